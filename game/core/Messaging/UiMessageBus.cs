@@ -1,0 +1,7 @@
+namespace Tumblewick.Game;
+
+/// <summary>The bus for messages between screens.</summary>
+public static class UiMessageBus
+{
+    public static readonly Message<string, float, object> SampleMessage01 = new();
+}

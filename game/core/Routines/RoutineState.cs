@@ -1,0 +1,10 @@
+namespace Tumblewick.Game;
+
+/// <summary>Where a <see cref="RoutineTask"/> stands.</summary>
+public enum RoutineState
+{
+    Ready,
+    Running,
+    Paused,
+    Finished,
+}
