@@ -1,0 +1,62 @@
+namespace Tumblewick.Game;
+
+/// <summary>The coin counter of the lobby and the win popup, which counts its way to each new balance.</summary>
+public sealed class CurrencyUi : Component
+{
+    public const string ViewName = "Currency";
+
+    private const float CountSeconds = 1f;
+    private const float SwellSeconds = 0.3f;
+
+    public required Label text;
+    public required View uiView;
+
+    private int _shown;
+    private Tween? _counting;
+
+    public void Show() => uiView.Show();
+
+    public void Hide() => uiView.Hide();
+
+    protected override void OnEnable()
+    {
+        MainMessageBus.OnCurrencyCountChanged.Receive += OnCurrencyCountChanged;
+        MainMessageBus.OnLobbySceneLoaded.Receive += Show;
+        MainMessageBus.OnWinPopupShown.Receive += Show;
+        MainMessageBus.OnLobbySceneUnLoaded.Receive += Hide;
+        MainMessageBus.OnWinPopupHided.Receive += Hide;
+    }
+
+    protected override void OnDisable()
+    {
+        MainMessageBus.OnCurrencyCountChanged.Receive -= OnCurrencyCountChanged;
+        MainMessageBus.OnLobbySceneLoaded.Receive -= Show;
+        MainMessageBus.OnWinPopupShown.Receive -= Show;
+        MainMessageBus.OnLobbySceneUnLoaded.Receive -= Hide;
+        MainMessageBus.OnWinPopupHided.Receive -= Hide;
+    }
+
+    private void OnCurrencyCountChanged(int count)
+    {
+        _counting?.Kill();
+        StartChangeTween(_shown, count, CountSeconds);
+    }
+
+    private void StartChangeTween(int start, int end, float time)
+    {
+        _counting = Tween.Value(GameObject, 0, 1, time, share => ShowCount(start + (int)((end - start) * (double)share)))
+            .Eased(Ease.InOutCubic)
+            .OnComplete(() => ShowCount(end));
+
+        var label = text.GameObject;
+        label.TweenScale(new Vector2(1.3f), SwellSeconds).Eased(Ease.InCubic)
+            .OnComplete(() => label.TweenScale(Vector2.One, SwellSeconds).Eased(Ease.InCubic));
+    }
+
+    private void ShowCount(int count)
+    {
+        if (count == _shown) return;
+        _shown = count;
+        text.Text = count.ToString();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Tumblewick.Game;
+
+/// <summary>Sends the player to the store page for a newer version.</summary>
+public sealed class NewVersionPopup : PopupComponent
+{
+    public const string PopupName = "PopupNewVersion";
+
+    public required Button updateBt;
+
+    protected override void Start() => updateBt.Clicked = () =>
+    {
+        Application.OpenUrl(LinkSettings.Current.StorePage);
+        Hide(instant: true);
+    };
+}

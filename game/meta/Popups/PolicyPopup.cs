@@ -1,0 +1,59 @@
+namespace Tumblewick.Game;
+
+/// <summary>Asks for consent to the terms, and holds game time still until it has gone.</summary>
+public sealed class PolicyPopup : PopupComponent
+{
+    public const string PopupName = "PopupPolicy";
+
+    public required Button uiButton, acceptButton;
+
+    private bool _timeScaleTrigger;
+
+    protected override void Start()
+    {
+        _timeScaleTrigger = true;
+        StartRoutine(TimeScaleRoutine());
+        AnalyticCore.Instance.CastPolicyShown();
+        StopTime("[PolicyPopup] Start (TimeScale set to 0)");
+        uiButton.Pressed = OnPolicyLinkClick;
+        acceptButton.Pressed = OnAccepted;
+        Popup.ShowFinished += OnPopupShown;
+        Popup.HideFinished += OnPopupHided;
+    }
+
+    private static void StopTime(string logLine)
+    {
+        Log.Info(logLine);
+        Time.Scale = 0;
+    }
+
+    // A level that starts behind the popup sets its own speed, so once is not enough.
+    private IEnumerator<Wait> TimeScaleRoutine()
+    {
+        while (_timeScaleTrigger)
+        {
+            if (Time.Scale != 0) StopTime("[PolicyPopup] TimeScaleRoutine (TimeScale set to 0)");
+            yield return Wait.Frame;
+        }
+    }
+
+    private static void OnPolicyLinkClick() => Application.OpenUrl(LinkSettings.Current.Terms);
+
+    private static void OnPopupShown() => StopTime("[PolicyPopup] OnPopupShown (TimeScale set to 0)");
+
+    private void OnAccepted()
+    {
+        Sdks.Push.SetConsentGiven(true);
+        PrefsHelper.Instance.SetPolicyAccepted();
+        AdController.UpdateAdsAllowed();
+        Sdks.Ads.SetConsent(true);
+        Sdks.Ads.SetMetaData("do_not_sell", "false");
+        Hide();
+    }
+
+    private void OnPopupHided()
+    {
+        _timeScaleTrigger = false;
+        Log.Info($"[PolicyPopup] OnPopupHided (TimeScale set to {GameState.RestoreTimeScale()})");
+    }
+}
