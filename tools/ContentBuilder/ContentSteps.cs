@@ -6,6 +6,9 @@ public static class ContentSteps
     public static IReadOnlyList<Func<SourceTree, IEnumerable<BuildJob>>> All { get; } =
     [
         ArtStep.Plan,
+        FontStep.Plan,
+        TermsStep.Plan,
+        SoundStep.Plan,
         PlainFilesStep.Plan,
     ];
 }

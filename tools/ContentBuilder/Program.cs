@@ -46,7 +46,7 @@ static int Report(string source, IReadOnlyList<ContentException> errors)
 
 // The engine counts too, since it defines the formats; a deterministic compiler derives these ids from the code.
 static string BuilderIdentity() =>
-    $"{typeof(ContentBuild).Module.ModuleVersionId} {System.Reflection.Assembly.Load("Tumblewick.Engine").ManifestModule.ModuleVersionId}";
+    $"{typeof(ContentBuild).Module.ModuleVersionId} {typeof(Tumblewick.Engine.Atlas).Module.ModuleVersionId}";
 
 static int Usage()
 {

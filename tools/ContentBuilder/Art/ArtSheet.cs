@@ -18,7 +18,7 @@ public static class ArtSheet
         var style = new ArtStyle(job);
         var columns = Math.Clamp((int)Math.Ceiling(Math.Sqrt(files.Count * 1.4)), 3, 10);
         var cell = SheetWidth / columns;
-        using var typeface = SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, "fonts", "OpenSans-SemiBold.ttf"));
+        using var typeface = SKTypeface.FromFile(FontStep.FileOf(Engine.Font.Regular.Name));
         using var font = new SKFont(typeface, 13);
         return Pixels.Draw(SheetWidth, (files.Count + columns - 1) / columns * (cell + Caption), canvas =>
         {
