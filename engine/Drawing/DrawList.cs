@@ -12,6 +12,9 @@ public sealed class DrawList
     /// <summary>The rectangle that clips the quads added from now on.</summary>
     public Rect Clip { get; set; } = Canvas.Bounds;
 
+    /// <summary>How many of the screen's pixels a canvas unit covers. The host sets it, and text picks its glyphs by it.</summary>
+    public float PixelsPerUnit { get; set; } = 1;
+
     public void Clear()
     {
         _quads.Clear();

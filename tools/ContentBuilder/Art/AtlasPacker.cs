@@ -1,9 +1,11 @@
+using Tumblewick.Engine;
+
 namespace Tumblewick.ContentBuilder;
 
-/// <summary>Packs pictures into the file that the engine's <c>Atlas</c> reads: an index, then the pages as PNG.</summary>
+/// <summary>Packs pictures into the file that <see cref="Atlas"/> reads: an index, then the pages as PNG.</summary>
 public static class AtlasPacker
 {
-    public const int LargestPicture = 4096 - 2 * AtlasPage.Margin;
+    public const int LargestPicture = Atlas.LargestSide - 2 * AtlasPage.Margin;
 
     // Pages are loaded when first drawn, so small ones keep what is off screen out of memory.
     const int PageSide = 1024;
@@ -16,7 +18,7 @@ public static class AtlasPacker
 
         using var stream = new MemoryStream();
         using var writer = new BinaryWriter(stream);
-        writer.Write("TWA1"u8);
+        writer.Write(Atlas.Signature);
         writer.Write(pages.Length);
         foreach (var (page, png) in pages.Zip(pngs)) WriteIndex(writer, page, png.Length);
         foreach (var png in pngs) writer.Write(png);

@@ -1,0 +1,8 @@
+namespace Tumblewick.Engine;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
