@@ -50,7 +50,7 @@ sealed class SoundLayer
     public static double Seconds(SourceNode? node) => node?.Number switch
     {
         null => 0,
-        >= 0 and <= LongestSeconds and var seconds => seconds.Value,
+        >= 0 and <= LongestSeconds and var seconds => seconds,
         _ => throw node!.Error($"a time is between 0 and {LongestSeconds} seconds"),
     };
 
