@@ -26,7 +26,7 @@ public static class Isolated
                 var twin = context.Twin(body)!;
                 try
                 {
-                    context.Twin(host.Method).Invoke(null, BindingFlags.DoNotWrapExceptions, null, [twin, .. arguments], null);
+                    context.Twin(host.Method).Invoke(null, BindingFlags.DoNotWrapExceptions, null, [twin, .. arguments.Select(context.Twin)], null);
                 }
                 finally
                 {

@@ -1,0 +1,29 @@
+using Tumblewick.Game;
+using Tumblewick.LocalServer;
+
+namespace Tumblewick.Desktop;
+
+/// <summary>The one place where the game is put together. The window and the test player both start it through here.</summary>
+public static class Composition
+{
+    /// <exception cref="SettingsException">The shipped settings or the player's are wrong.</exception>
+    public static void LoadSettings(string dataPath)
+    {
+        Settings.Load(ShippedFiles.Settings, Path.Combine(dataPath, "settings.json"));
+        SettingsSchema.Check();
+    }
+
+    /// <summary>Null when the settings name a deployment.</summary>
+    public static LocalServerHost? StartLocalServer(LocalServerOptions options) =>
+        ServerSettings.Read().Address is "" ? LocalServerHost.Start(options) : null;
+
+    /// <summary>Hands the game its outside services and opens the start scene. The engine must be started.</summary>
+    public static void Launch(LocalServerHost? localServer)
+    {
+        var address = localServer?.Address ?? ServerSettings.Read().Address.TrimEnd('/') + "/";
+        Log.Info($"[Composition] Tumblewick {Application.Version}, server {address}");
+
+        GameScenes.Register();
+        Scenes.Load("StartScene");
+    }
+}
