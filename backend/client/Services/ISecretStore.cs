@@ -1,0 +1,9 @@
+namespace Korvid.Varek;
+
+/// <summary>A store that is encrypted at rest, for the account password.</summary>
+public interface ISecretStore
+{
+    string? Get(string key);
+    void Set(string key, string value);
+    void Delete(string key);
+}
