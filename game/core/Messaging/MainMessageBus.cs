@@ -1,4 +1,4 @@
-using Tumblewick.Backend.Api;
+using Korvid.Varek.Api;
 
 namespace Tumblewick.Game;
 

@@ -1,0 +1,27 @@
+namespace Tumblewick.Game;
+
+/// <summary>Makes a speech bubble when the level's animation announces one.</summary>
+public sealed class SkeletonPhraseController : Component
+{
+    public const string BubbleEvent = "show_bubble";
+
+    public required SkeletonAnimation _skeletonAnimation;
+
+    readonly HashSet<int> _madeBubbles = [];
+
+    public void OnGameEvent(string eventName)
+    {
+        if (!eventName.Contains(BubbleEvent)
+            || EventNumbers.NumExtractor(eventName) is not [var bubbleIndex, ..]
+            || EventNumbers.NumExtractor(LevelController.LoadedSceneName) is not [var bundleNumber, ..]
+            || BubbleLink.Instance?.bubbleTemplate is not { } template)
+            return;
+
+        // A bubble stays on its bone, which shows and hides it, so a loop that announces it again needs no second one.
+        if (!_madeBubbles.Add(bubbleIndex))
+            return;
+        var bubble = template();
+        _skeletonAnimation.GameObject.Add(bubble.GameObject);
+        bubble.Init(bundleNumber, bubbleIndex, _skeletonAnimation);
+    }
+}

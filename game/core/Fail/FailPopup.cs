@@ -1,0 +1,103 @@
+namespace Tumblewick.Game;
+
+/// <summary>After a wrong choice on a later stage: go on for coins or an advert, or start over when the countdown ends.</summary>
+public sealed class FailPopup : Component
+{
+    public required ProgressBar _countdownProgressor;
+    public required Label _continuePriceText;
+    public required Button _adContinueBt, _moneyContinueBt, _restartBt;
+    public required GameObject _rewardedIcon, _rewardedIconNew;
+    public required Color _enoughMoneyColor, _notEnoughMoneyColor;
+
+    Popup _popup = null!;
+    bool inClosing;
+    bool _isAdvertPlaying;
+
+    static int Price => SecretCollectionController.Instance.GetLevelContinuePrice();
+
+    static bool CanPay => Currency.Instance.IsEnough(Price);
+
+    protected override void Start()
+    {
+        LevelReport.Failed();
+        _continuePriceText.Text = Price.ToString();
+        _adContinueBt.Pressed = OnAdContinueClick;
+        _moneyContinueBt.Pressed = OnMoneyContinueClick;
+        _restartBt.Pressed = OnRestartClick;
+        _moneyContinueBt.GameObject.SetActive(CanPay);
+        RewardedIcons.Show(_rewardedIcon, _rewardedIconNew);
+        _popup = GameObject.GetComponent<Popup>()!;
+        _popup.HideStarted += () => inClosing = true;
+    }
+
+    protected override void Update()
+    {
+        if (inClosing)
+            return;
+        UpdatePriceTextColor();
+
+        // The seconds spent watching an advert must not cost the continue that it buys.
+        if (!_isAdvertPlaying)
+            _countdownProgressor.SetValue(_countdownProgressor.Value - Time.DeltaTime, instant: true);
+        if (_countdownProgressor.Value <= 0)
+            Restart();
+    }
+
+    protected override void OnDestroy() => inClosing = true;
+
+    void UpdatePriceTextColor() => _continuePriceText.Color = CanPay ? _enoughMoneyColor : _notEnoughMoneyColor;
+
+    void OnRestartClick()
+    {
+        AdController.TryShowInterstitial("SubLevelFail");
+        Restart();
+    }
+
+    void Restart()
+    {
+        MainMessageBus.OnRestartLevelClick.Send(false);
+        Hide();
+    }
+
+    void OnMoneyContinueClick()
+    {
+        if (CanPay)
+        {
+            Continue();
+            Currency.Instance.Remove(Price, "LevelFail");
+            return;
+        }
+        Log.Info("[FailPopup] OnMoneyContinueClick (TimeScale set to 0)");
+        Time.Scale = 0;
+        Popups.Show("PopupNoMoney");
+    }
+
+    void OnAdContinueClick()
+    {
+        _isAdvertPlaying = true;
+        AdController.ShowRewardedVideo("SubLevelFail", OnRewardAdComplete);
+    }
+
+    void OnRewardAdComplete(bool result)
+    {
+        _isAdvertPlaying = false;
+        if (!result || inClosing)
+            return;
+        WinPopup.IsRewardedNotUsed = false;
+        Log.Info("[FailPopup] OnRewardedAdComplete");
+        Continue();
+    }
+
+    void Continue()
+    {
+        EventController.Invoke(EventMessage.OnPopupFailHide);
+        LevelReport.Continued();
+        Hide();
+    }
+
+    void Hide()
+    {
+        inClosing = true;
+        _popup.Hide();
+    }
+}

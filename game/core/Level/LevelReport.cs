@@ -1,0 +1,41 @@
+namespace Tumblewick.Game;
+
+/// <summary>Tells analytics how the level goes, under the premium story's events while one is played.</summary>
+static class LevelReport
+{
+    static bool IsPremium => PremiumStoryController.Instance.IsInStoryMode;
+
+    static int Level => GameState.Instance.CurrentLevel;
+
+    public static void Started()
+    {
+        if (IsPremium)
+            AnalyticCore.Instance.CastPremiumStart(Level);
+        else
+            AnalyticCore.Instance.CastLevelStart(Level);
+    }
+
+    public static void Failed()
+    {
+        var percentPassed = (int)((float)LevelController.CurrentStage / LevelController.StagesCount * 100);
+        if (IsPremium)
+            AnalyticCore.Instance.CastPremiumFail(Level, percentPassed, GameState.LevelTime);
+        else
+            AnalyticCore.Instance.CastLevelFail(Level, percentPassed, GameState.LevelTime);
+    }
+
+    public static void Continued()
+    {
+        if (IsPremium)
+            AnalyticCore.Instance.CastPremiumContinue(Level, GameState.LevelTime);
+        else
+            AnalyticCore.Instance.CastLevelContinue(Level, GameState.LevelTime);
+    }
+
+    /// <summary>A fault in the level's content: logged, and reported so that its author hears of it.</summary>
+    public static void ContentError(string text)
+    {
+        Log.Error(text);
+        AnalyticCore.Instance.CastError("Error", text);
+    }
+}

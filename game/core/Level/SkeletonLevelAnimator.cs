@@ -1,0 +1,157 @@
+namespace Tumblewick.Game;
+
+/// <summary>Plays the one animation that holds a whole level, looping at each choice and jumping to its outcome.</summary>
+public sealed class SkeletonLevelAnimator : Component
+{
+    SkeletonAnimation skeletonAnimation = null!;
+    TrackEntry _track = null!;
+    List<AnimationLevelSegmentData> segments = [];
+    int segmentInd;
+    bool lockEvents;
+    ChooseType _selectedChoice;
+    bool _choiceHasMade;
+
+    public enum LevelState
+    {
+        WALK_TO_CHOOSE,
+        IN_VARIANT,
+        INPUT_WAIT,
+        EXIT,
+    }
+
+    public LevelState state { get; private set; }
+
+    AnimationLevelSegmentData Segment => segments[segmentInd];
+
+    public void OnGameEvent(string eventName)
+    {
+        ChooseType? choice = eventName switch
+        {
+            LevelEvents.CorrectChosen => ChooseType.CORRECT,
+            LevelEvents.WrongChosen => ChooseType.WRONG,
+            LevelEvents.AdChosen => ChooseType.AD,
+            _ => null,
+        };
+        if (choice is null || segments.Count == 0)
+            return;
+
+        (_selectedChoice, _choiceHasMade) = (choice.Value, true);
+        if (!Segment.waitForEndOfChoiceCycle)
+            PlayOutcome();
+    }
+
+    protected override void Start()
+    {
+        skeletonAnimation = GameObject.GetComponent<SkeletonAnimation>()!;
+        ExtractTimingEvents();
+        if (skeletonAnimation.Skeleton.Data.Animations.Count == 0)
+            return;
+
+        var animationState = skeletonAnimation.AnimationState;
+        animationState.Start += OnSkeletonAnimationStart;
+        animationState.Complete += OnSkeletonAnimationComplete;
+        animationState.Event += OnUserDefinedEvent;
+        _track = animationState.SetAnimation(0, skeletonAnimation.AnimationName, loop: false);
+    }
+
+    void ExtractTimingEvents()
+    {
+        if (skeletonAnimation.Skeleton.Data.Animations is [var animation, ..])
+            segments = AnimationLevelSegmentData.Read(animation.Events.Select(marker => (marker.Name, marker.Time)));
+        else
+            LevelReport.ContentError("data.Animations.Items count = 0");
+    }
+
+    static void OnSkeletonAnimationStart(TrackEntry entry) =>
+        LevelStarter.TryCloseDisconnectPopup("TryCloseDisconnectPopup: OnSkeletonAnimationStart");
+
+    static void OnSkeletonAnimationComplete(TrackEntry entry)
+    {
+        Log.Info("[SkeletonLevelAnimator] Complete");
+        GameEvents.Send(LevelEvents.ShowWinPopup);
+    }
+
+    void OnUserDefinedEvent(TrackEntry entry, AnimationEvent marker)
+    {
+        if (lockEvents)
+            return;
+
+        switch (marker.Name, state)
+        {
+            case ("choice", not LevelState.INPUT_WAIT):
+                state = LevelState.INPUT_WAIT;
+                StartRoutine(ShowChoiceButtons(2));
+                break;
+            case ("choice_end", LevelState.INPUT_WAIT) when _choiceHasMade:
+                PlayOutcome();
+                break;
+            case ("choice_end", LevelState.INPUT_WAIT):
+                StartRoutine(SetTrackTime(Segment.waitStartTime));
+                break;
+            case ("Level_event_end", LevelState.IN_VARIANT):
+                GameEvents.Send(LevelEvents.OutcomeShown);
+                break;
+            case ("fail_end", LevelState.IN_VARIANT):
+                ReturnToChoice();
+                break;
+            case ("correct_end" or "ad_end", LevelState.IN_VARIANT):
+                LeaveStage();
+                break;
+        }
+        if (marker.Name.Contains(SkeletonPhraseController.BubbleEvent))
+            GameEvents.Send(marker.Name);
+    }
+
+    void PlayOutcome()
+    {
+        _choiceHasMade = false;
+        state = LevelState.IN_VARIANT;
+        StartRoutine(SetTrackTime(Segment.StartTimeOf(_selectedChoice)));
+    }
+
+    void ReturnToChoice()
+    {
+        GameEvents.Send(segmentInd == 0 ? LevelEvents.ShowFail : LevelEvents.ShowFailPopup);
+        StartRoutine(SetTrackTime(Segment.waitStartTime, delay: 1));
+        state = LevelState.INPUT_WAIT;
+        StartRoutine(ShowChoiceButtons(0.5f));
+    }
+
+    void LeaveStage()
+    {
+        if (LevelController.CanShowInterstitial)
+            AdController.TryShowInterstitial("JumpExit");
+        StartRoutine(SetTrackTime(Segment.exitStartTime));
+        state = LevelState.EXIT;
+        StartRoutine(StageEndRoutine());
+    }
+
+    IEnumerator<Wait> SetTrackTime(float newTime, float delay = 0)
+    {
+        _track.TimeScale = 0;
+        if (delay != 0)
+            yield return Wait.Seconds(delay);
+
+        // Locked for one frame, so that the jump fires none of the events it skips.
+        lockEvents = true;
+        _track.TrackTime = newTime;
+        yield return Wait.Frame;
+        lockEvents = false;
+        _track.TimeScale = 1;
+    }
+
+    static IEnumerator<Wait> ShowChoiceButtons(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        GameEvents.Send(LevelEvents.ButtonsShow);
+    }
+
+    IEnumerator<Wait> StageEndRoutine()
+    {
+        yield return Wait.Seconds(1.5f);
+        if (state != LevelState.EXIT || segmentInd + 1 >= segments.Count)
+            yield break;
+        state = LevelState.WALK_TO_CHOOSE;
+        segmentInd++;
+    }
+}

@@ -1,0 +1,248 @@
+namespace Tumblewick.Game;
+
+/// <summary>Leads from the end of a level to the next one, the same again or the lobby, by way of the popups that are due.</summary>
+public sealed class LevelEnder : Component
+{
+    public const string COMING_SOON_POPUP_NAME = "PopupComingSoon";
+    const int MaxFailedReconnects = 3;
+
+    /// <summary>The last level of each chapter, in order.</summary>
+    public required List<int> _storyCompleteLevels;
+
+    LevelEndState _levelEndState;
+    int _reconnectCount;
+    bool _isPremiumOfferShown;
+    bool _isStoryCompleteShown;
+    bool _isLobbyRequested;
+
+    // The win has already moved the current level on.
+    static int LevelJustWon => GameState.Instance.CurrentLevel - 1;
+
+    static bool IsInStoryMode => PremiumStoryController.Instance.IsInStoryMode;
+
+    int EndedChapter => _storyCompleteLevels.IndexOf(LevelJustWon);
+
+    bool IsChapterEndLevel => EndedChapter >= 0;
+
+    protected override void Start()
+    {
+        Scenes.Unloaded += OnSceneUnloaded;
+        MainMessageBus.OnNextLevelClick.Receive += OnNextLevelClick;
+        MainMessageBus.OnRestartLevelClick.Receive += OnRepeatLevelClick;
+        MainMessageBus.OnExitClick.Receive += OnExitClick;
+        MainMessageBus.OnCurrentLevelBundleLoadFail.Receive += OnReconnectFailed;
+        MainMessageBus.OnReconnectCloseBtClicked.Receive += OnReconnectCloseBtClicked;
+        MainMessageBus.OnStoryEndClosed.Receive += OnStoryEndClosed;
+        MainMessageBus.OnPremiumStoryOfferPopupClosed.Receive += OnPremiumStoryOfferPopupClosed;
+        if (!ShownChapters.Exist)
+            CreateStoryEndPopupShownList();
+    }
+
+    protected override void OnDestroy()
+    {
+        Scenes.Unloaded -= OnSceneUnloaded;
+        MainMessageBus.OnNextLevelClick.Receive -= OnNextLevelClick;
+        MainMessageBus.OnRestartLevelClick.Receive -= OnRepeatLevelClick;
+        MainMessageBus.OnExitClick.Receive -= OnExitClick;
+        MainMessageBus.OnCurrentLevelBundleLoadFail.Receive -= OnReconnectFailed;
+        MainMessageBus.OnReconnectCloseBtClicked.Receive -= OnReconnectCloseBtClicked;
+        MainMessageBus.OnStoryEndClosed.Receive -= OnStoryEndClosed;
+        MainMessageBus.OnPremiumStoryOfferPopupClosed.Receive -= OnPremiumStoryOfferPopupClosed;
+    }
+
+    void CreateStoryEndPopupShownList() => ShownChapters.Create(chapter =>
+        chapter < _storyCompleteLevels.Count && _storyCompleteLevels[chapter] < GameState.Instance.LastOpenedLevel);
+
+    void OnNextLevelClick()
+    {
+        BeginLevelEnd(LevelEndState.NEXT, nameof(OnNextLevelClick));
+        RunNextStep();
+    }
+
+    void OnExitClick()
+    {
+        BeginLevelEnd(LevelEndState.EXIT, nameof(OnExitClick));
+        RunNextStep();
+    }
+
+    void OnRepeatLevelClick(bool fromEndOfLevel)
+    {
+        BeginLevelEnd(LevelEndState.REPEAT, nameof(OnRepeatLevelClick));
+        if (!fromEndOfLevel)
+            GameEvents.Send(LevelEvents.ButtonsTotalHide);
+        UnloadCurrentScene();
+    }
+
+    void BeginLevelEnd(LevelEndState state, string cause)
+    {
+        Log.Info($"[LevelEnder] {cause}");
+        _isPremiumOfferShown = _isStoryCompleteShown = false;
+        _levelEndState = state;
+    }
+
+    void OnPremiumStoryOfferPopupClosed()
+    {
+        Log.Info($"[LevelEnder] OnPremiumStoryOfferPopupClosed State {_levelEndState}");
+        RunNextStep();
+    }
+
+    void OnStoryEndClosed()
+    {
+        Log.Info($"[LevelEnder] OnStoryEndClosed State {_levelEndState}");
+        RunNextStep();
+    }
+
+    void RunNextStep()
+    {
+        if (_levelEndState == LevelEndState.EXIT)
+            RunExitLevelStep();
+        else if (_levelEndState == LevelEndState.NEXT)
+            RunNextLevelStep();
+    }
+
+    void RunNextLevelStep()
+    {
+        Market.Instance.ApplyCollectionBuff();
+        if (TryShowDuePopup())
+            return;
+        if (CanAutoExit())
+        {
+            AutoExit();
+            return;
+        }
+
+        var shutter = ShutterPopup.Show();
+        if (BundleHolder.LevelCount < GameState.Instance.CurrentLevel)
+        {
+            _levelEndState = LevelEndState.EXIT;
+            Popups.Show(COMING_SOON_POPUP_NAME);
+        }
+        else
+        {
+            shutter.SetAsLevelLoadingShutter();
+        }
+        UnloadCurrentScene();
+    }
+
+    void RunExitLevelStep()
+    {
+        if (!TryShowDuePopup())
+            LeaveForLobby();
+    }
+
+    // A popup stops the chain; its closing runs the chain again, and its flag then lets it pass.
+    bool TryShowDuePopup()
+    {
+        if (CanShowPremiumStoryOffer())
+            ShowPremiumStoryOffer();
+        else if (CanShowStoryComplete())
+            ShowStoryCompletePopup();
+        else
+            return false;
+        return true;
+    }
+
+    bool CanShowPremiumStoryOffer()
+    {
+        var wonSince = LevelJustWon - TestLogic.PremiumLevel;
+        if (_isPremiumOfferShown || !PremiumStoryController.Instance.IsPremiumStoryAllowed || wonSince < 0 || IsInStoryMode)
+            return false;
+        return TestLogic.PremiumRepeat == 0 ? wonSince == 0 : wonSince % TestLogic.PremiumRepeat == 0;
+    }
+
+    void ShowPremiumStoryOffer()
+    {
+        _isPremiumOfferShown = true;
+        Popups.Show("PopupStoryOffer");
+    }
+
+    bool CanShowStoryComplete()
+    {
+        const string Step = "[LevelEnder] CanShownStoryComplete  ";
+        if (_isStoryCompleteShown || IsInStoryMode)
+        {
+            Log.Info($"{Step} {(_isStoryCompleteShown ? "popup was already shown" : "can't in premium story mode")}");
+            return false;
+        }
+        var wasShown = !IsChapterEndLevel || ShownChapters.Contains(EndedChapter);
+        Log.Info($"{Step} IsChapterEndLevel {IsChapterEndLevel} WasPopupShown {wasShown}");
+        return !wasShown;
+    }
+
+    void ShowStoryCompletePopup()
+    {
+        _isStoryCompleteShown = true;
+        Popups.Show("PopupStoryComplete", instant: true).GameObject.GetComponent<StoryCompletePopup>()!.SetStageIndText(EndedChapter);
+        ShownChapters.Add(EndedChapter);
+    }
+
+    // Once, a player who could buy something but has never opened the market is taken to the lobby to find it.
+    bool CanAutoExit()
+    {
+        if (IsInStoryMode)
+        {
+            Log.Info("[LevelEnder] CanAutoExit can't in premium story mode");
+            return false;
+        }
+
+        var (state, market, exitAt) = (GameState.Instance, Market.Instance, TestLogic.AutoExitLevel + 1);
+        var isMarketUnseen = PrefsHelper.Instance.GetInt("autoExit") == 0;
+        var hasItem = !string.IsNullOrEmpty(market.IsAvaliabeItemInHousing()) || !string.IsNullOrEmpty(market.IsAvaliabeItemInSkins());
+        Log.Info($"[LevelEnder] CanAutoExit AutoExit {isMarketUnseen} AutoExitLevel {exitAt} CurrentLevel {state.CurrentLevel} " +
+            $"LastOpenedLevel {state.LastOpenedLevel} HasItem {hasItem} IsChapterEndLevel {IsChapterEndLevel}");
+        return isMarketUnseen && hasItem && state.LastOpenedLevel == exitAt && state.CurrentLevel == exitAt;
+    }
+
+    void AutoExit()
+    {
+        _levelEndState = LevelEndState.EXIT;
+        PrefsHelper.Instance.SetInt("tutor", 0);
+        LeaveForLobby();
+    }
+
+    static void LeaveForLobby()
+    {
+        ShutterPopup.Show();
+        UnloadCurrentScene();
+        EventController.Invoke(EventMessage.OnWinPopupExitInMenu);
+    }
+
+    static void UnloadCurrentScene()
+    {
+        if (LevelStarter.CURRENT_LEVEL_SCENE is { } scene && Scenes.IsLoaded(scene.Name))
+            Scenes.UnloadAsync(scene.Name);
+    }
+
+    void OnSceneUnloaded(Scene scene)
+    {
+        Log.Info($"[LevelEnder] {scene.Name} scene unloaded");
+        if (_levelEndState == LevelEndState.EXIT)
+            LoadLobby();
+        else if (scene.IsLevel())
+            MainMessageBus.OnLevelUnloaded.Send(_levelEndState);
+    }
+
+    void OnReconnectCloseBtClicked()
+    {
+        Log.Info("[LevelEnder] OnReconnectCloseBtClicked");
+        LoadLobby();
+    }
+
+    void OnReconnectFailed()
+    {
+        Log.Info($"[LevelEnder] OnReconnectFailed {++_reconnectCount}");
+        if (_reconnectCount <= MaxFailedReconnects)
+            return;
+        _reconnectCount = 0;
+        LoadLobby();
+    }
+
+    void LoadLobby()
+    {
+        if (_isLobbyRequested)
+            return;
+        _isLobbyRequested = true;
+        Log.Info("[LevelEnder] Load Lobby scene");
+        Scenes.LoadAsync(SceneNames.Lobby, LoadSceneMode.Single);
+    }
+}

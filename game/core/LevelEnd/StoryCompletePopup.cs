@@ -1,0 +1,47 @@
+namespace Tumblewick.Game;
+
+/// <summary>Celebrates the end of a chapter and offers coins for an advert.</summary>
+public sealed class StoryCompletePopup : Component
+{
+    public const int AdReward = 400;
+
+    public required Button _adButton, _exitButton;
+    public required Label _title;
+    public required GameObject _rewardedIcon, _rewardedIconNew;
+
+    /// <summary>Names the chapter, which is counted from 0 here and from 1 on screen.</summary>
+    public void SetStageIndText(int stage) =>
+        _title.Text = LocalizationController.GetString("POPUP_STORY_COMPLETE_TITLE").Replace("XXX", (stage + 1).ToString());
+
+    protected override void Start()
+    {
+        _exitButton.Pressed = OnExitClick;
+        _adButton.Pressed = OnNextLevelAdClick;
+        RewardedIcons.Show(_rewardedIcon, _rewardedIconNew);
+    }
+
+    void OnExitClick()
+    {
+        Currency.Instance.UpdateUi();
+        CloseAndGoOn();
+    }
+
+    void OnNextLevelAdClick() => AdController.ShowRewardedVideo("ChapterComplete", OnRewardAdComplete);
+
+    void OnRewardAdComplete(bool result)
+    {
+        if (!result)
+            return;
+        Log.Info("[StoryCompletePopup] OnRewardedAdComplete");
+        AdController.DisableTriggerOnAppUnpaused();
+        _adButton.GameObject.SetActive(false);
+        Currency.Instance.Add(AdReward, "LevelWinAdvert");
+        CloseAndGoOn();
+    }
+
+    void CloseAndGoOn()
+    {
+        MainMessageBus.OnStoryEndClosed.Send();
+        GameObject.GetComponent<Popup>()?.Hide();
+    }
+}

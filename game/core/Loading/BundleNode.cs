@@ -1,0 +1,20 @@
+namespace Tumblewick.Game;
+
+/// <summary>A loaded level bundle.</summary>
+public sealed class BundleNode(int levelInd, AssetBundle bundle)
+{
+    public int LevelInd => levelInd;
+
+    /// <summary>Null once the bundle has been unloaded.</summary>
+    public AssetBundle? AssetBundle => bundle.IsOpen ? bundle : null;
+
+    /// <summary>Opens the bundle's first scene on top of the loaded ones, unless it is open already.</summary>
+    public void LoadSceneFromBundle()
+    {
+        if (AssetBundle?.ScenePaths is not [var scenePath, ..])
+            return;
+        var name = Path.GetFileNameWithoutExtension(scenePath);
+        if (!Scenes.IsLoaded(name))
+            Scenes.Load(name, LoadSceneMode.Additive);
+    }
+}

@@ -1,0 +1,141 @@
+namespace Tumblewick.Game;
+
+/// <summary>The loading screen: half of its bar is real progress, half a timer that also watches for a stalled download.</summary>
+public sealed class ShutterPopup : Component
+{
+    public const string SHUTTER_POPUP_NAME = "PopupShutter";
+
+    public required ProgressBar _progressor;
+
+    bool _inHiding;
+    bool _levelLoaded;
+    float fakeProgress;
+    RoutineTask? _waitRoutine;
+    RoutineTask? _fakeProgressRoutine;
+
+    Popup Popup => GameObject.GetComponent<Popup>()!;
+
+    /// <summary>Covers the screen at once; unless told to follow a level's loading, the cover stays until the lobby is there.</summary>
+    public static ShutterPopup Show() => Popups.Show(SHUTTER_POPUP_NAME, instant: true).GameObject.GetComponent<ShutterPopup>()!;
+
+    public void SetAsLevelLoadingShutter()
+    {
+        _levelLoaded = false;
+        _waitRoutine = RoutineController.StartFreeRoutine(WaitForLoad());
+        _fakeProgressRoutine = RoutineController.StartFreeRoutine(FakeProgressRoutine());
+    }
+
+    protected override void OnEnable()
+    {
+        Log.Info("ShutterPopup enabled");
+        _progressor.ValueChanged += OnValueChanged;
+        Scenes.Loaded += OnSceneLoaded;
+        EventController.AddListener(EventMessage.OnPopupComingSoonClosing, OnPopupComingSoonClosing);
+        EventController.AddListener<bool>(EventMessage.OnCurrentLevelWebFail, OnCurrentLevelWebFail);
+        EventController.AddListener(EventMessage.OnStartLoadCurrentLevel, OnStartLoadCurrentLevel);
+        EventController.AddListener(EventMessage.OnLoadLevelStarted, OnLoadLevelStarted);
+    }
+
+    protected override void OnDisable()
+    {
+        Log.Info("ShutterPopup disabled");
+        _progressor.ValueChanged = null;
+        StopRoutines();
+        Scenes.Loaded -= OnSceneLoaded;
+        EventController.RemoveListener(EventMessage.OnPopupComingSoonClosing, OnPopupComingSoonClosing);
+        EventController.RemoveListener<bool>(EventMessage.OnCurrentLevelWebFail, OnCurrentLevelWebFail);
+        EventController.RemoveListener(EventMessage.OnStartLoadCurrentLevel, OnStartLoadCurrentLevel);
+        EventController.RemoveListener(EventMessage.OnLoadLevelStarted, OnLoadLevelStarted);
+    }
+
+    IEnumerator<Wait> WaitForLoad()
+    {
+        yield return Wait.RealSeconds(0.1f);
+        if (!TestLogic.InBundleOff)
+        {
+            // The bundle itself is awaited, not a full download: one that proves damaged must find the shutter still shut.
+            var isPackaged = BundleHolder.IsLevelCached;
+            while (!BundleHolder.Instance.CheckCurrentLevelLoaded())
+            {
+                var progress = isPackaged ? BundleHolder.LocalLoadProgress : BundleHolder.WebLoadProgress;
+                _progressor.SetValue(MathF.Min(progress * 0.5f + fakeProgress * 0.5f, 0.99f));
+                yield return Wait.Frame;
+            }
+            _fakeProgressRoutine?.Stop();
+            yield return Wait.RealSeconds(0.1f);
+        }
+        _progressor.SetValue(1);
+    }
+
+    IEnumerator<Wait> FakeProgressRoutine()
+    {
+        while (fakeProgress < 1)
+        {
+            fakeProgress += 0.1f;
+            yield return Wait.RealSeconds(0.5f);
+        }
+        if (TestLogic.InBundleOff)
+            yield break;
+
+        for (var seen = 0f; !_levelLoaded && BundleHolder.WebLoadProgress > seen;)
+        {
+            seen = BundleHolder.WebLoadProgress;
+            yield return Wait.RealSeconds(3);
+        }
+        if (_levelLoaded)
+            yield break;
+        Log.Error("FakeProgressRoutine: Show disconnect popup");
+        EventController.Invoke(EventMessage.OnCurrentLevelWebFail, false);
+    }
+
+    void OnValueChanged(float value)
+    {
+        if (value < 1 || _inHiding)
+            return;
+        _inHiding = true;
+        StartRoutine(HideShutterPopup());
+    }
+
+    IEnumerator<Wait> HideShutterPopup()
+    {
+        while (!Scenes.IsLoaded(SceneNames.LevelCore))
+            yield return Wait.Frame;
+        Popup.Hide();
+    }
+
+    void OnLoadLevelStarted()
+    {
+        Log.Info("OnLoadLevelStarted");
+        _levelLoaded = true;
+        _fakeProgressRoutine?.Stop();
+    }
+
+    void OnStartLoadCurrentLevel()
+    {
+        if (_levelLoaded)
+            return;
+        _fakeProgressRoutine?.Stop();
+        fakeProgress = 0;
+        _fakeProgressRoutine = RoutineController.StartFreeRoutine(FakeProgressRoutine());
+    }
+
+    void OnCurrentLevelWebFail(bool isError) => _fakeProgressRoutine?.Stop();
+
+    void OnPopupComingSoonClosing() => _progressor.SetValue(1);
+
+    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (!scene.Name.Contains("Lobby"))
+            return;
+        StopRoutines();
+        Log.Info("ShutterPopup Lobby loaded");
+        _progressor.SetValue(1);
+        Popup.Hide();
+    }
+
+    void StopRoutines()
+    {
+        _waitRoutine?.Stop();
+        _fakeProgressRoutine?.Stop();
+    }
+}

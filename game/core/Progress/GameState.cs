@@ -1,0 +1,242 @@
+namespace Tumblewick.Game;
+
+/// <summary>The player's place on the road of levels, and how selecting, starting and winning a level move it.</summary>
+public sealed class GameState : SceneSingleton<GameState>
+{
+    public const int MaxLevel = 1000;
+    const string MaxLevelStartedKey = "MaxLevelStarted";
+
+    Routine _levelTimer;
+
+    /// <summary>Whole seconds of real time since the level started; 0 after a win.</summary>
+    public static int LevelTime { get; private set; }
+
+    /// <summary>True from the start of a level until one is won.</summary>
+    public static bool InLevel { get; private set; }
+
+    /// <summary>The level being played, or played next.</summary>
+    public int CurrentLevel
+    {
+        get;
+        set
+        {
+            if (value is < 1 or > MaxLevel)
+                Log.Error(new ArgumentOutOfRangeException(nameof(CurrentLevel), value, Environment.StackTrace).ToString());
+            Log.Info($"[GameState] set CurrentLevel {value}");
+            field = Math.Clamp(value, 1, MaxLevel);
+        }
+    } = 1;
+
+    /// <summary>The frontier: levels above it are locked.</summary>
+    public int LastOpenedLevel { get; set; } = 1;
+
+    /// <summary>The bundle id of the level that started last.</summary>
+    public int CurrentLevelId { get; set; }
+
+    /// <summary><see cref="CurrentLevel"/> as it was when the level started.</summary>
+    public int tempCurrentLevel { get; private set; }
+
+    /// <summary><see cref="LastOpenedLevel"/> as it was when the level started.</summary>
+    public int tempLastOpenedLevel { get; private set; }
+
+    /// <summary>Whether the level being played, or just won, had been passed before.</summary>
+    public bool IsCurrentLevelAlreadyComplete => tempCurrentLevel < tempLastOpenedLevel;
+
+    static PrefsHelper Prefs => PrefsHelper.Instance;
+
+    static bool IsInStoryMode => PremiumStoryController.Instance.IsInStoryMode;
+
+    /// <summary>Lets time run again at the pace of where the player is, and returns that pace.</summary>
+    public static float RestoreTimeScale() => Time.Scale = InLevel ? TestLogic.LevelsTimeScale : 1;
+
+    /// <summary>Pulls the progress back into a catalogue that has become shorter than it.</summary>
+    public void FixLastOpenedLevelByLevelCount(int levelCount)
+    {
+        LastOpenedLevel = levelCount;
+        if (levelCount < CurrentLevel)
+            CurrentLevel = levelCount;
+        MainMessageBus.OnGameLevelChanged.Send();
+    }
+
+    protected override void OnEnable()
+    {
+        Scenes.Loaded += OnSceneLoaded;
+        MainMessageBus.OnLevelStarted.Receive += OnLevelStarted;
+        MainMessageBus.OnRestartLevelClick.Receive += OnLevelRestarted;
+        MainMessageBus.OnLevelCompleted.Receive += OnLevelCompleted;
+        MainMessageBus.OnLevelSelected.Receive += OnLevelSelected;
+        MainMessageBus.OnUserDataUpdated.Receive += OnUserDataUpdated;
+    }
+
+    protected override void OnDisable()
+    {
+        Scenes.Loaded -= OnSceneLoaded;
+        MainMessageBus.OnLevelStarted.Receive -= OnLevelStarted;
+        MainMessageBus.OnRestartLevelClick.Receive -= OnLevelRestarted;
+        MainMessageBus.OnLevelCompleted.Receive -= OnLevelCompleted;
+        MainMessageBus.OnLevelSelected.Receive -= OnLevelSelected;
+        MainMessageBus.OnUserDataUpdated.Receive -= OnUserDataUpdated;
+    }
+
+    protected override void Start()
+    {
+        Log.Info("[GameState] Start");
+        if (Prefs.GetInt(PrefsKeys.APP_STARTED_KEY) == 0)
+            Prefs.SetInt(PrefsKeys.APP_STARTED_KEY, 1);
+        GameObject.KeepAcrossScenes();
+
+        if (Network.Instance.CurrentUserData is { isValid: true } profile)
+            OnUserDataUpdated(profile);
+        else
+            LoadLocalProgress();
+
+        if (LastOpenedLevel == 1)
+        {
+            StartRoutine(TutorRoutine());
+            if (!ShownChapters.Exist)
+                ShownChapters.Create(_ => false);
+        }
+        if (LastOpenedLevel > 2)
+            NotificationsManager.Instance.RefreshNotifications();
+
+        EventController.Invoke(EventMessage.OnGameStarted, false);
+        EventController.Invoke(EventMessage.OnGameLoaded);
+    }
+
+    void LoadLocalProgress()
+    {
+        LastOpenedLevel = TestLogic.AllLevelsUnlocked ? MaxLevel : Prefs.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, 1);
+        CurrentLevel = Prefs.GetInt(PrefsKeys.CURRENT_LEVEL_KEY, 1);
+    }
+
+    void OnUserDataUpdated(UserData profile)
+    {
+        CurrentLevel = LastOpenedLevel = TestLogic.AllLevelsUnlocked ? MaxLevel : profile.lastOpenedLevel;
+        MainMessageBus.OnGameLevelChanged.Send();
+    }
+
+    // A new player skips the lobby and goes straight into the first level.
+    IEnumerator<Wait> TutorRoutine()
+    {
+        while (!ATTInitializer.Ready || !BundleHolder.Instance.Initialized)
+            yield return Wait.Frame;
+
+        EventController.Invoke(EventMessage.OnGameStarted, true);
+        Scenes.LoadAsync(SceneNames.LevelCore, LoadSceneMode.Additive);
+        TrackTutor();
+    }
+
+    void TrackTutor()
+    {
+        Log.Info($"[GameState] TrackTutor CurrentLevel = {CurrentLevel} LevelLinks {BundleHolder.LevelCount}");
+        AnalyticCore.Instance.CastLevelPrestart(CurrentLevel, "tutor routine", false);
+    }
+
+    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.Name != SceneNames.LevelCore || LastOpenedLevel != 1)
+            return;
+        if (Scenes.IsLoaded(SceneNames.Main))
+            Scenes.UnloadAsync(SceneNames.Main);
+        Scenes.Active = scene;
+    }
+
+    void OnLevelSelected(int selectedLevel)
+    {
+        if (selectedLevel > BundleHolder.LevelCount)
+        {
+            Log.Error($"[GameState] Уровень не существует {selectedLevel}");
+            return;
+        }
+        CurrentLevel = selectedLevel;
+        Log.Info($"[GameState] Текущий уровень = {CurrentLevel}");
+        if (!IsInStoryMode)
+            SaveCurrentLevel();
+    }
+
+    void OnLevelStarted()
+    {
+        CurrentLevelId = BundleHolder.Instance.GetBundleIdFromLevel(CurrentLevel);
+        if (Preferences.GetInt(MaxLevelStartedKey, 0) < CurrentLevel)
+        {
+            Preferences.SetInt(MaxLevelStartedKey, CurrentLevel);
+            Preferences.Save();
+            Log.Info($"[GameState] First start of level {CurrentLevel}");
+        }
+
+        InLevel = true;
+        Log.Info($"[GameState] OnLevelStarted (TimeScale set to {RestoreTimeScale()})");
+        (tempCurrentLevel, tempLastOpenedLevel) = (CurrentLevel, LastOpenedLevel);
+        LevelTime = 0;
+        _levelTimer.Stop();
+        _levelTimer = StartRoutine(LevelTimeRoutine());
+    }
+
+    static IEnumerator<Wait> LevelTimeRoutine()
+    {
+        while (true)
+        {
+            yield return Wait.RealSeconds(1);
+            LevelTime++;
+        }
+    }
+
+    void OnLevelRestarted(bool fromWinPopup)
+    {
+        if (!IsInStoryMode)
+        {
+            // The win has moved the current level on, so a replay goes back to the one that was played.
+            if (fromWinPopup)
+                CurrentLevel = tempCurrentLevel;
+            SaveCurrentLevel();
+        }
+        OnLevelStarted();
+    }
+
+    void OnLevelCompleted(int level)
+    {
+        Log.Info($"[GameState] Уровень {CurrentLevel} пройден");
+        if (IsInStoryMode)
+            AnalyticCore.Instance.CastPremiumFinish("WIN", tempCurrentLevel, 100, LevelTime);
+        else
+            AdvanceAfterWin();
+
+        StopAllRoutines();
+        LevelTime = 0;
+
+        // The won level plays on behind the win popup, so it keeps its pace.
+        Time.Scale = TestLogic.LevelsTimeScale;
+        Log.Info($"[GameState] OnLevelCompleted (TimeScale set to {Time.Scale})");
+        InLevel = false;
+    }
+
+    void AdvanceAfterWin()
+    {
+        if (!IsCurrentLevelAlreadyComplete)
+            OpenNextLevel();
+
+        var reward = SecretCollectionController.Instance.WinReward;
+        if (TestLogic.AbNewWinWindow)
+            Currency.Instance.AddGhostly(reward, "LevelWinAdvert");
+        else
+            Currency.Instance.Add(reward, "LevelWinDefault");
+
+        Prefs.SetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, LastOpenedLevel);
+        Network.Instance.PushData(PrefsKeys.LAST_OPENED_LEVEL_KEY, LastOpenedLevel);
+        AnalyticCore.Instance.CastLevelFinish("WIN", tempCurrentLevel, 100, LevelTime);
+        CurrentLevel++;
+        SaveCurrentLevel();
+    }
+
+    void OpenNextLevel()
+    {
+        if (TestLogic.HeistEnabled && LastOpenedLevel == TestLogic.HeistStartLevel)
+            HeistController.Instance.Init();
+        LastOpenedLevel++;
+        SecretCollectionController.Instance.OnQuestProgress(3, 0);
+        Log.Info($"[GameState] Уровень {LastOpenedLevel} открыт");
+        PrizeController.Instance.AddLevelToComplete();
+    }
+
+    void SaveCurrentLevel() => Prefs.SetInt(PrefsKeys.CURRENT_LEVEL_KEY, CurrentLevel);
+}

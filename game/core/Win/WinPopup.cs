@@ -1,0 +1,191 @@
+using Tumblewick.Sdk;
+
+namespace Tumblewick.Game;
+
+/// <summary>Shows what a won level paid, offers to multiply it, and leads on, back into the level or out to the lobby.</summary>
+public sealed partial class WinPopup : Component
+{
+    public const string PREMIUM_STORY_POPUP_NAME = "PopupStory";
+    const float StreakStep = 0.33f;
+    const int LevelsBetweenRatePrompts = 15;
+
+    public required Button _continueButton, _continueButtonNew, _restartButton, _exitButton;
+    public required Button _premiumStoryButton, _heistBt, _shareButton;
+    public required SecretCollectionLobbyUI _secretCollectionUi;
+    public required ProgressBar _prizeProgressor;
+    public required Label _prizeProcText;
+
+    Popup _popup = null!;
+    bool _prizeHasShown;
+    bool _isHidden;
+    bool _cheatShown;
+
+    /// <summary>No rewarded advert has been watched since the last continue.</summary>
+    public static bool IsRewardedNotUsed { get; set; } = true;
+
+    static GameState State => GameState.Instance;
+
+    static PrizeController Prizes => PrizeController.Instance;
+
+    static SecretCollectionController Collection => SecretCollectionController.Instance;
+
+    static bool CanShowCollection => SecretCollectionController.IsUnlocked && Collection.CanShowInWinPopup();
+
+    protected override void OnEnable() => MainMessageBus.OnPrizePopupClosed.Receive += OnPrizePopupClosed;
+
+    protected override void OnDisable()
+    {
+        MainMessageBus.OnPrizePopupClosed.Receive -= OnPrizePopupClosed;
+        MainMessageBus.OnWinPopupHided.Send();
+    }
+
+    protected override void OnDestroy() => _isHidden = true;
+
+    protected override void Start()
+    {
+        MainMessageBus.OnWinPopupShown.Send();
+        AdController.VisibleByContext = false;
+        _popup = GameObject.GetComponent<Popup>()!;
+        _popup.ShowStarted = OnPopupShowing;
+        _popup.ShowFinished = OnPopupShown;
+        _popup.HideStarted += () => _isHidden = true;
+
+        _continueButton.Pressed = _continueButtonNew.Pressed = OnContinueClick;
+        _restartButton.Pressed = OnRestartClick;
+        _exitButton.Pressed = OnExitClick;
+        _premiumStoryButton.Pressed = () => Popups.Show(PREMIUM_STORY_POPUP_NAME);
+        _heistBt.Pressed += () => Popups.Enqueue("PopupRobbery");
+        _shareButton.Pressed = () => GameShare.Share("windowWin");
+        _shareButton.GameObject.SetActive(TestLogic.ShareButton);
+        if (CanShowCollection)
+            FirebaseAnalytics.LogEvent("special_available");
+
+        InitReward();
+        InitPrize();
+        StartRoutine(Rate());
+        StartRoutine(IosNotifInitRoutine());
+    }
+
+    static IEnumerator<Wait> Rate()
+    {
+        yield return Wait.Seconds(0.5f);
+        var sinceFirstPrompt = State.LastOpenedLevel - 1 - TestLogic.RateUsLevel;
+        if (State.LastOpenedLevel != State.CurrentLevel || sinceFirstPrompt % LevelsBetweenRatePrompts != 0)
+            yield break;
+        Log.Info("=============RATE=============");
+        RateAppController.ShowRateAppDialog();
+    }
+
+    static IEnumerator<Wait> IosNotifInitRoutine()
+    {
+        yield return Wait.Seconds(0.5f);
+        if (State is not { LastOpenedLevel: 3, CurrentLevel: 3 })
+            yield break;
+        Log.Info("=============IOS NOTIF INIT=============");
+        NotificationsManager.Instance.RefreshNotifications();
+    }
+
+    void InitPrize()
+    {
+        _prizeProcText.Text = $"{(int)(Prizes.GetPrizeProgress() * 100)}%";
+        _prizeProgressor.GameObject.SetActive(Prizes.GetPrizeInd() != 0);
+
+        // The buttons wait for the prize, so that the player cannot leave without it.
+        var isPrizeDue = Prizes.PrizeIsReady();
+        SetButtonsShown(!isPrizeDue);
+        if (isPrizeDue)
+            _prizeProgressor.ProgressChanged += OnPrizeProgress;
+        else
+            Collection.ShowByWinPopup();
+    }
+
+    void OnPopupShowing() =>
+        _prizeProgressor.SetValue(Prizes.GetPrizeProgress() - (State.IsCurrentLevelAlreadyComplete ? 0 : StreakStep), instant: true);
+
+    void OnPopupShown()
+    {
+        MainMessageBus.OnWinPopupShown.Send();
+        _prizeProgressor.SetValue(Prizes.GetPrizeProgress());
+    }
+
+    void OnPrizeProgress(float progress)
+    {
+        if (progress < 1 || _prizeHasShown)
+            return;
+        _prizeHasShown = true;
+        _prizeProgressor.GameObject.SetActive(false);
+        GameEvents.Send(LevelEvents.PrizeShow);
+        Popups.Enqueue("PopupReceivePrize");
+    }
+
+    void OnPrizePopupClosed()
+    {
+        SetButtonsShown(true);
+        _prizeProgressor.GameObject.SetActive(false);
+        Collection.ShowByWinPopup();
+    }
+
+    void SetButtonsShown(bool shown)
+    {
+        _secretCollectionUi.GameObject.SetActive(shown && CanShowCollection);
+        _heistBt.GameObject.SetActive(shown && HeistController.IsGateOpen);
+        _premiumStoryButton.GameObject.SetActive(shown && PremiumStoryController.Instance.IsPremiumStoryAllowed);
+        _restartButton.GameObject.SetActive(shown);
+        _exitButton.GameObject.SetActive(shown);
+        _continueButton.GameObject.SetActive(shown && !_isNewLayout);
+        _adButton.GameObject.SetActive(shown && !_isNewLayout);
+        _continueButtonNew.GameObject.SetActive(shown && _isNewLayout);
+        _adButtonNew.GameObject.SetActive(shown && _isNewLayout);
+    }
+
+    // At set levels, a player who has watched no rewarded advert since the last continue is shown one now.
+    void OnContinueClick()
+    {
+        var (won, start, modulus) = (State.CurrentLevel - 1, TestLogic.CheatLevelStart, TestLogic.CheatLevelMod);
+        _cheatShown = TestLogic.CheatEnabled && modulus > 0 && !PrefsHelper.Instance.IsPayer && IsRewardedNotUsed
+            && won >= start && AdController.RewardedVideoIsReady() && won % modulus == 0;
+
+        var cheat = _cheatShown || modulus != 0 && State.CurrentLevel % modulus == 0;
+        Log.Info($"[RewardedCheat] Cheat rewarded {(_cheatShown ? "shown" : "not shown")}. cheat = {cheat}, complete level = {won}, " +
+            $"cheatLevelStart = {start}, cheat level mod = {modulus}, IsRewardedNotUsed = {IsRewardedNotUsed} ");
+        if (_cheatShown)
+            AdController.ShowRewardedVideo("Cheat rewarded", OnContinueButtonAction);
+        else
+            OnContinueButtonAction(false);
+    }
+
+    async void OnContinueButtonAction(bool result)
+    {
+        IsRewardedNotUsed = true;
+        if (State is { CurrentLevel: 6, IsCurrentLevelAlreadyComplete: false })
+            Log.Warning("Глава окончена (не отправляем старт)");
+        else
+            AnalyticCore.Instance.CastLevelPrestart(State.CurrentLevel, "win-continue", _cheatShown);
+
+        await UpdateCurrencyUI();
+        MainMessageBus.OnNextLevelClick.Send();
+        Hide();
+    }
+
+    void OnRestartClick()
+    {
+        AnalyticCore.Instance.CastLevelPrestart(State.CurrentLevel - 1, "win-restart", false);
+        Currency.Instance.UpdateUi();
+        MainMessageBus.OnRestartLevelClick.Send(true);
+        Hide();
+    }
+
+    void OnExitClick()
+    {
+        Currency.Instance.UpdateUi();
+        MainMessageBus.OnExitClick.Send();
+        Hide();
+    }
+
+    void Hide()
+    {
+        _tweener?.Kill();
+        if (!_isHidden)
+            _popup.Hide();
+    }
+}
