@@ -40,6 +40,7 @@ public class Button : PointerTarget
         if (!Interactable)
             return;
         Hold(true);
+        Sound.Play("tap");
         Guard.Raise(Pressed);
     }
 
