@@ -27,6 +27,7 @@ public sealed unsafe class QuadRenderer : IDisposable
         int width, height;
         SDL_GetRenderOutputSize(_renderer, &width, &height);
         var viewport = new Viewport(width, height);
+        list.PixelsPerUnit = viewport.Scale;
 
         _textures.FreeDisposed();
         SDL_SetRenderClipRect(_renderer, null);

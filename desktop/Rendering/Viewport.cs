@@ -3,7 +3,7 @@ namespace Tumblewick.Desktop;
 /// <summary>The canvas scaled to fit an area, and centred in it.</summary>
 public readonly record struct Viewport(float Width, float Height)
 {
-    private float Scale => Math.Min(Width / Canvas.Width, Height / Canvas.Height);
+    public float Scale => Math.Min(Width / Canvas.Width, Height / Canvas.Height);
 
     private Vector2 Middle => new(Width / 2, Height / 2);
 

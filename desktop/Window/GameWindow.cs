@@ -8,6 +8,7 @@ public sealed unsafe class GameWindow : IDisposable
 {
     private readonly SDL_Window* _window;
     private readonly QuadRenderer _renderer;
+    private readonly Speaker _speaker;
     private volatile bool _closing;
     private bool _minimised;
     private ulong _nextFrameAt;
@@ -35,6 +36,7 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_SetRenderVSync(renderer, 1);
         _window = window;
         _renderer = new(renderer);
+        _speaker = new();
     }
 
     /// <summary>Runs frames until the window is closed.</summary>
@@ -65,6 +67,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _speaker.Dispose();
         _renderer.Dispose();
         SDL_DestroyWindow(_window);
         SDL_Quit();
@@ -78,10 +81,10 @@ public sealed unsafe class GameWindow : IDisposable
                 Close();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                GameLoop.SetPaused(_minimised = true);
+                SetMinimised(true);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
-                GameLoop.SetPaused(_minimised = false);
+                SetMinimised(false);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 GameLoop.SetFocused(e.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
@@ -102,6 +105,13 @@ public sealed unsafe class GameWindow : IDisposable
                 Input.PressKey(key);
                 break;
         }
+    }
+
+    private void SetMinimised(bool minimised)
+    {
+        _minimised = minimised;
+        _speaker.SetPaused(minimised);
+        GameLoop.SetPaused(minimised);
     }
 
     private static Key? KeyOf(SDL_Scancode code) => code switch

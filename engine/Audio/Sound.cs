@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Tumblewick.Engine;
 
-/// <summary>Plays the packaged sounds by name: "tap" is content/sounds/tap.yaml. The host pulls the result through <see cref="Mix"/>.</summary>
+/// <summary>Plays sounds by name ("tap" is content/sounds/tap.yaml) for the host to pull through <see cref="Mix"/>.</summary>
 public static class Sound
 {
     public const int SampleRate = 44100;

@@ -11,7 +11,7 @@ public sealed class FrameAnimator(params FrameAnimation[] states) : Component
 
     /// <param name="normalizedTime">Where to begin, from 0 to 1; the events of earlier frames are not called.</param>
     public void Play(string state, float normalizedTime = 0) =>
-        Play(Array.Find(states, known => known.Name == state) ?? throw new ArgumentException($"No state named '{state}'"), normalizedTime);
+        Play(states.First(known => known.Name == state), normalizedTime);
 
     /// <inheritdoc cref="Play(string, float)"/>
     public void Play(FrameAnimation state, float normalizedTime = 0)

@@ -58,7 +58,8 @@ public sealed class Font
             return metrics.ReadString().ToDictionary(
                 letter => letter, letter => new Glyph(metrics.ReadSingle(), Find(letter, false), Find(letter, true)));
 
-            Sprite?[] Find(char letter, bool outlined) => [.. Resolutions.Select(size => atlas.Find(SpriteName(letter, size, outlined)))];
+            Sprite?[] Find(char letter, bool outlined) =>
+                [.. Resolutions.Select(size => atlas.Find(SpriteName(letter, size, outlined)))];
         }
         catch (Exception exception) when (exception.IsFileError() || exception is InvalidDataException)
         {

@@ -68,7 +68,8 @@ public sealed class Label : Renderer
         var pixelsPerUnit = MathF.Sqrt(MathF.Abs(matrix.GetDeterminant())) * list.PixelsPerUnit;
         foreach (var (character, glyph, size, position) in _layout.Letters)
         {
-            if (character != '\n' && (outlines ? glyph.Outlines : glyph.Fills)[Font.ResolutionFor(size * pixelsPerUnit)] is { } sprite)
+            var sprites = outlines ? glyph.Outlines : glyph.Fills;
+            if (character != '\n' && sprites[Font.ResolutionFor(size * pixelsPerUnit)] is { } sprite)
                 list.Add(sprite.Texture, new(position + sprite.Rect.Min * size, sprite.Size * size), sprite.Uv, matrix, color);
         }
     }
@@ -106,7 +107,8 @@ public sealed class Label : Renderer
     private static bool Exceeds(Vector2 size, Vector2 room) => size.X > room.X || size.Y > room.Y;
 
     private readonly record struct Inputs(
-        string Text, Font Font, float FontSize, float SmallestSize, float LineSpacing, float Padding, bool Wrap, Vector2 Anchor, Vector2 Room);
+        string Text, Font Font, float FontSize, float SmallestSize, float LineSpacing, float Padding, bool Wrap,
+        Vector2 Anchor, Vector2 Room);
 
     private readonly record struct Fit(Vector2 Preferred, Vector2 Size, float Scale, bool Overflows);
 }

@@ -55,7 +55,8 @@ internal sealed class TextLayout
         var letters = CollectionsMarshal.AsSpan(_letters);
         foreach (var (start, end, box) in _lines)
         {
-            var pen = new Vector2(-anchor.X * box.Width, box.Center.Y + capHeight * box.Height / 2 - anchor.Y * _lines[^1].Box.Bottom);
+            var baseline = box.Center.Y + capHeight * box.Height / 2;
+            var pen = new Vector2(0, baseline) - anchor * new Vector2(box.Width, _lines[^1].Box.Bottom);
             foreach (ref var letter in letters[start..end])
             {
                 letter.Position = pen;
@@ -107,7 +108,8 @@ internal sealed class TextLayout
         }
 
         if (!text.StartsWith(SizeTag) || text.IndexOf('>') is not (> 0 and var end)
-            || !float.TryParse(text[SizeTag.Length..end], CultureInfo.InvariantCulture, out var given) || given is not (> 0 and < 1000))
+            || !float.TryParse(text[SizeTag.Length..end], CultureInfo.InvariantCulture, out var given)
+            || given is not (> 0 and < 1000))
             return 0;
 
         size = given;

@@ -11,7 +11,8 @@ return args switch
 
 static int Build(string source, string output)
 {
-    if (!Directory.Exists(source)) return Usage();
+    if (!Directory.Exists(source))
+        return Usage();
     var started = Stopwatch.GetTimestamp();
     var report = new ContentBuild(new SourceTree(source), output, BuilderIdentity()).Run(ContentSteps.All);
     if (report.Rebuilt.Count > 0)
@@ -21,7 +22,8 @@ static int Build(string source, string output)
 
 static int Sheet(string[] paths)
 {
-    if (!Directory.Exists("content")) return Usage();
+    if (!Directory.Exists("content"))
+        return Usage();
     try
     {
         var sources = paths.Select(path => Directory.Exists(path) || File.Exists(path) ? Path.GetRelativePath("content", path) : path)

@@ -23,7 +23,8 @@ public sealed class LocalizableText : Component
     {
         Value = Value.Trim();
         Target ??= GetComponent<Label>();
-        Target?.Text = LocalizationController.GetString(Value).Replace("XXX", AddDataX).Replace("YYY", AddDataY).Replace("ZZZ", AddDataZ);
+        Target?.Text = LocalizationController.GetString(Value)
+            .Replace("XXX", AddDataX).Replace("YYY", AddDataY).Replace("ZZZ", AddDataZ);
     }
 
     protected override void Start()

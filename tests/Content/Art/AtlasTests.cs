@@ -20,7 +20,8 @@ public sealed class AtlasTests
         EngineRig.Run(content.Output, rig =>
         {
             var tile = Sprites.Get("ui/cards/tile");
-            Assert.Equal((new Vector2(40, 80), new Vector2(0.5f, 0.75f), new Border(1, 2, 3, 4)), (tile.Size, tile.Pivot, tile.Border));
+            Assert.Equal(
+                (new Vector2(40, 80), new Vector2(0.5f, 0.75f), new Border(1, 2, 3, 4)), (tile.Size, tile.Pivot, tile.Border));
             Assert.Equal(new SKColor(0xFFF2645A), PixelAt(tile, 20, 20));
             // Just outside the shape a pixel is clear, but keeps the colour for the filter's sake.
             Assert.Equal(new SKColor(0x00F2645A), PixelAt(tile, 19, 20));
@@ -39,14 +40,15 @@ public sealed class AtlasTests
 
         var (x, y, width, height) = Atlas.Read("test", AtlasPacker.Pack([picture])).Find("post")!.Rect;
 
-        Assert.Equal([18, -62, 24, 64], new[] { x, y, width, height }.Select(MathF.Round));
+        Assert.Equal([18, -62, 24, 64], new[] { x, y, width, height }.Select(units => MathF.Round(units)));
     }
 
     [Fact]
     public void Pictures_of_any_size_spill_onto_more_pages_without_touching()
     {
         var random = new Random(7);
-        var pictures = Enumerable.Range(0, 40).Select(i => Filled(i, i == 0 ? 1500 : random.Next(1, 400), random.Next(1, 400))).ToList();
+        var pictures = Enumerable.Range(0, 40)
+            .Select(i => Filled(i, i == 0 ? 1500 : random.Next(1, 400), random.Next(1, 400))).ToList();
 
         var atlas = Atlas.Read("test", AtlasPacker.Pack(pictures));
 
@@ -82,7 +84,8 @@ public sealed class AtlasTests
     private static SKColor PixelAt(Sprite sprite, int x, int y)
     {
         var (width, height) = (sprite.Texture.Width, sprite.Texture.Height);
-        using var page = SKBitmap.Decode(sprite.Texture.ReadPng(), new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var page = SKBitmap.Decode(
+            sprite.Texture.ReadPng(), new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var pixel = page.GetPixelSpan((int)MathF.Round(sprite.Uv.X * width) + x, (int)MathF.Round(sprite.Uv.Y * height) + y);
         return new(pixel[0], pixel[1], pixel[2], pixel[3]);
     }

@@ -75,7 +75,8 @@ public sealed class LabelTests(LabelTests.BuiltFonts fonts) : IClassFixture<Labe
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     });
 
-    private static Label On(Label label, float width, float height) => new GameObject("Label").Sized(width, height).AddComponent(label);
+    private static Label On(Label label, float width, float height) =>
+        new GameObject("Label").Sized(width, height).AddComponent(label);
 
     private static Quad[] Quads(Label label, float pixelsPerUnit = 1)
     {

@@ -5,15 +5,16 @@ namespace Tumblewick.ContentBuilder;
 /// <summary>Draws SVG sources side by side, each with its name, size, view box and pivot, for an artist to look over.</summary>
 public static class ArtSheet
 {
-    const int SheetWidth = 1600;
-    const int Caption = 24;
-    const int Gap = 8;
+    private const int SheetWidth = 1600;
+    private const int Caption = 24;
+    private const int Gap = 8;
 
     /// <summary>A PNG of the given files and of every SVG below the given folders.</summary>
     public static byte[] Draw(JobContext job, IReadOnlyList<string> paths)
     {
         var files = paths.SelectMany(path => job.Exists(path) ? [path] : job.Files(path, "*.svg")).ToList();
-        if (files.Count == 0) throw new ContentException(paths[0], 1, "no SVG files here");
+        if (files.Count == 0)
+            throw new ContentException(paths[0], 1, "no SVG files here");
 
         var style = new ArtStyle(job);
         var columns = Math.Clamp((int)Math.Ceiling(Math.Sqrt(files.Count * 1.4)), 3, 10);
@@ -31,7 +32,7 @@ public static class ArtSheet
         }).ToPng();
     }
 
-    static void DrawCell(SKCanvas canvas, SKFont font, SKRect area, string name, SvgSource svg)
+    private static void DrawCell(SKCanvas canvas, SKFont font, SKRect area, string name, SvgSource svg)
     {
         var scale = MathF.Min(1, (area.Width - 2 * Gap) / MathF.Max(svg.Size.X, svg.Size.Y));
         var size = svg.Size * scale;

@@ -7,18 +7,19 @@ namespace Tumblewick.ContentBuilder;
 /// <summary>The palette and classes of content/style.yaml, which every SVG may use.</summary>
 sealed partial class ArtStyle
 {
-    const string Source = "style.yaml";
-    static readonly string[] ColorAttributes = ["fill", "stroke", "stop-color", "flood-color", "color"];
+    private const string Source = "style.yaml";
+    private static readonly string[] ColorAttributes = ["fill", "stroke", "stop-color", "flood-color", "color"];
 
-    readonly Dictionary<string, string> palette = [];
-    readonly Dictionary<string, Dictionary<string, string>> classes = [];
+    private readonly Dictionary<string, string> _palette = [];
+    private readonly Dictionary<string, Dictionary<string, string>> _classes = [];
 
     public ArtStyle(JobContext job)
     {
-        if (!job.Exists(Source)) return;
+        if (!job.Exists(Source))
+            return;
         var style = job.ReadYaml(Source).AllowOnly("palette", "classes");
-        palette = Texts(style["palette"]);
-        classes = style["classes"].Entries.ToDictionary(entry => entry.Key.Text, entry => Texts(entry.Value));
+        _palette = Texts(style["palette"]);
+        _classes = style["classes"].Entries.ToDictionary(entry => entry.Key.Text, entry => Texts(entry.Value));
     }
 
     /// <summary>Rewrites an element in plain SVG, with its classes and colour names spelt out.</summary>
@@ -29,23 +30,25 @@ sealed partial class ArtStyle
         element.SetAttributeValue("class", null);
         foreach (var name in Enumerable.Reverse(names))
         {
-            if (!classes.TryGetValue(name, out var attributes))
+            if (!_classes.TryGetValue(name, out var attributes))
                 throw new ContentException(file, line, $"{Source} has no class '{name}'");
             foreach (var (attribute, value) in attributes)
             {
-                if (element.Attribute(attribute) is null) element.SetAttributeValue(attribute, value);
+                if (element.Attribute(attribute) is null)
+                    element.SetAttributeValue(attribute, value);
             }
         }
 
         foreach (var color in element.Attributes().Where(attribute => ColorAttributes.Contains(attribute.Name.LocalName)))
         {
-            if (palette.TryGetValue(color.Value, out var hex)) color.Value = hex;
+            if (_palette.TryGetValue(color.Value, out var hex))
+                color.Value = hex;
             else if (!PlainPaint().IsMatch(color.Value))
                 throw new ContentException(file, line, $"'{color.Value}' is neither #hex nor a colour of {Source}");
         }
     }
 
-    static Dictionary<string, string> Texts(SourceNode map) =>
+    private static Dictionary<string, string> Texts(SourceNode map) =>
         map.Entries.ToDictionary(entry => entry.Key.Text, entry => entry.Value.Text);
 
     [GeneratedRegex(@"^(#([0-9a-fA-F]{3}|[0-9a-fA-F]{6}|[0-9a-fA-F]{8})|none|currentColor|(url|rgba?)\(.+\))$")]

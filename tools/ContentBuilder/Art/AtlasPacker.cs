@@ -8,7 +8,7 @@ public static class AtlasPacker
     public const int LargestPicture = Atlas.LargestSide - 2 * AtlasPage.Margin;
 
     // Pages are loaded when first drawn, so small ones keep what is off screen out of memory.
-    const int PageSide = 1024;
+    private const int PageSide = 1024;
 
     public static byte[] Pack(IEnumerable<AtlasPicture> pictures)
     {
@@ -20,30 +20,35 @@ public static class AtlasPacker
         using var writer = new BinaryWriter(stream);
         writer.Write(Atlas.Signature);
         writer.Write(pages.Length);
-        foreach (var (page, png) in pages.Zip(pngs)) WriteIndex(writer, page, png.Length);
-        foreach (var png in pngs) writer.Write(png);
+        foreach (var (page, png) in pages.Zip(pngs))
+            WriteIndex(writer, page, png.Length);
+        foreach (var png in pngs)
+            writer.Write(png);
         return stream.ToArray();
     }
 
-    static List<AtlasPage> Arrange(IEnumerable<AtlasPicture> pictures)
+    private static List<AtlasPage> Arrange(IEnumerable<AtlasPicture> pictures)
     {
         var pages = new List<AtlasPage>();
         foreach (var picture in pictures.OrderByDescending(picture => picture.Pixels.Height))
         {
-            if (pages.Exists(page => page.TryAdd(picture))) continue;
+            if (pages.Exists(page => page.TryAdd(picture)))
+                continue;
             pages.Add(new AtlasPage(PageSide, PageSide));
             pages[^1].TryAdd(picture);
         }
         return pages;
     }
 
-    static void WriteIndex(BinaryWriter writer, AtlasPage page, int pngLength)
+    private static void WriteIndex(BinaryWriter writer, AtlasPage page, int pngLength)
     {
-        foreach (var number in (int[])[page.Width, page.Height, pngLength, page.Placed.Count]) writer.Write(number);
+        foreach (var number in (int[])[page.Width, page.Height, pngLength, page.Placed.Count])
+            writer.Write(number);
         foreach (var ((name, pixels, size, pivot, border), x, y) in page.Placed)
         {
             writer.Write(name);
-            foreach (var number in (int[])[x, y, pixels.Width, pixels.Height]) writer.Write((ushort)number);
+            foreach (var number in (int[])[x, y, pixels.Width, pixels.Height])
+                writer.Write((ushort)number);
             foreach (var number in (float[])[size.X, size.Y, pivot.X, pivot.Y, border.X, border.Y, border.Z, border.W])
                 writer.Write(number);
         }

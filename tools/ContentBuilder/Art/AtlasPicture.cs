@@ -1,6 +1,6 @@
 namespace Tumblewick.ContentBuilder;
 
-/// <summary>A picture to pack: its size, its pivot from the top left and its border (left, top, right, bottom) are in units.</summary>
+/// <summary>A picture to pack, with its size, pivot (from the top left) and border (clockwise from the left) in units.</summary>
 public sealed record AtlasPicture(string Name, Pixels Pixels, Vector2 Size, Vector2 Pivot, Vector4 Border = default)
 {
     /// <summary>Pictures of different groups never share a page, so a group that is not drawn costs no memory.</summary>

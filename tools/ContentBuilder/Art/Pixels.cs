@@ -6,14 +6,14 @@ namespace Tumblewick.ContentBuilder;
 /// <summary>A picture in memory: RGBA with straight alpha, row by row.</summary>
 public sealed class Pixels(int width, int height)
 {
-    const uint Alpha = 0xFF000000;
+    private const uint Alpha = 0xFF000000;
 
-    readonly uint[] data = new uint[width * height];
+    private readonly uint[] _data = new uint[width * height];
 
     public int Width => width;
     public int Height => height;
 
-    SKImageInfo Info => new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+    private SKImageInfo Info => new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 
     public static Pixels Draw(int width, int height, Action<SKCanvas> draw)
     {
@@ -30,20 +30,23 @@ public sealed class Pixels(int width, int height)
         int left = width, top = height, right = 0, bottom = 0;
         for (var y = 0; y < height; y++)
         {
-            var row = data.AsSpan(y * width, width);
+            var row = _data.AsSpan(y * width, width);
             var first = row.IndexOfAnyExceptInRange(0u, ~Alpha);
-            if (first < 0) continue;
+            if (first < 0)
+                continue;
             (left, right) = (Math.Min(left, first), Math.Max(right, row.LastIndexOfAnyExceptInRange(0u, ~Alpha) + 1));
             (top, bottom) = (Math.Min(top, y), y + 1);
         }
-        return right == 0 ? new(0, 0, 1, 1) : SKRectI.Intersect(new(left - 1, top - 1, right + 1, bottom + 1), new(0, 0, width, height));
+        return right == 0
+            ? new(0, 0, 1, 1)
+            : SKRectI.Intersect(new(left - 1, top - 1, right + 1, bottom + 1), new(0, 0, width, height));
     }
 
     public Pixels Crop(SKRectI area)
     {
         var part = new Pixels(area.Width, area.Height);
         for (var y = 0; y < area.Height; y++)
-            data.AsSpan((area.Top + y) * width + area.Left, area.Width).CopyTo(part.data.AsSpan(y * area.Width));
+            _data.AsSpan((area.Top + y) * width + area.Left, area.Width).CopyTo(part._data.AsSpan(y * area.Width));
         return part;
     }
 
@@ -54,7 +57,8 @@ public sealed class Pixels(int width, int height)
         {
             for (var x = 0; x < width; x++)
             {
-                if ((data[y * width + x] & Alpha) == 0) data[y * width + x] = MostOpaqueAround(x, y) & ~Alpha;
+                if ((_data[y * width + x] & Alpha) == 0)
+                    _data[y * width + x] = MostOpaqueAround(x, y) & ~Alpha;
             }
         }
         return this;
@@ -65,8 +69,8 @@ public sealed class Pixels(int width, int height)
     {
         for (var y = -margin; y < picture.Height + margin; y++)
         {
-            var from = picture.data.AsSpan(Math.Clamp(y, 0, picture.Height - 1) * picture.Width, picture.Width);
-            var to = data.AsSpan((top + y) * width + left - margin, picture.Width + 2 * margin);
+            var from = picture._data.AsSpan(Math.Clamp(y, 0, picture.Height - 1) * picture.Width, picture.Width);
+            var to = _data.AsSpan((top + y) * width + left - margin, picture.Width + 2 * margin);
             to[..margin].Fill(from[0]);
             from.CopyTo(to[margin..]);
             to[^margin..].Fill(from[^1]);
@@ -80,20 +84,20 @@ public sealed class Pixels(int width, int height)
         return png.ToArray();
     });
 
-    uint MostOpaqueAround(int x, int y)
+    private uint MostOpaqueAround(int x, int y)
     {
         var best = 0u;
         for (var row = Math.Max(y - 1, 0); row <= Math.Min(y + 1, height - 1); row++)
         {
             for (var column = Math.Max(x - 1, 0); column <= Math.Min(x + 1, width - 1); column++)
-                best = Math.Max(best, data[row * width + column]);
+                best = Math.Max(best, _data[row * width + column]);
         }
         return (best & Alpha) == 0 ? 0 : best;
     }
 
-    T WithAddress<T>(Func<nint, T> use)
+    private T WithAddress<T>(Func<nint, T> use)
     {
-        var handle = GCHandle.Alloc(data, GCHandleType.Pinned);
+        var handle = GCHandle.Alloc(_data, GCHandleType.Pinned);
         try
         {
             return use(handle.AddrOfPinnedObject());

@@ -20,7 +20,7 @@ public static class SvgArt
         return pictures;
     }
 
-    static AtlasPicture Render(string name, SvgSource svg)
+    private static AtlasPicture Render(string name, SvgSource svg)
     {
         var width = Math.Max(1, (int)MathF.Round(svg.Size.X * svg.Resolution));
         var height = Math.Max(1, (int)MathF.Round(svg.Size.Y * svg.Resolution));

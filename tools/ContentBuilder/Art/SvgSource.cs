@@ -9,46 +9,46 @@ namespace Tumblewick.ContentBuilder;
 /// <summary>One SVG file with the shared style applied; its view box is its size in canvas units.</summary>
 sealed class SvgSource
 {
-    const float LargeArea = 1_000_000;
-    static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
+    private const float LargeArea = 1_000_000;
+    private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
 
-    readonly string file;
-    readonly XElement root;
+    private readonly string _file;
+    private readonly XElement _root;
 
     public SvgSource(string file, string text, ArtStyle style)
     {
-        this.file = file;
+        _file = file;
         try
         {
-            root = XElement.Parse(text, LoadOptions.SetLineInfo);
+            _root = XElement.Parse(text, LoadOptions.SetLineInfo);
         }
         catch (XmlException error)
         {
-            throw new ContentException(file, Math.Max(1, error.LineNumber), error.Message);
+            throw new ContentException(_file, Math.Max(1, error.LineNumber), error.Message);
         }
 
         if (Numbers("viewBox") is not [var left, var top, > 0 and var width, > 0 and var height])
-            throw Error(root, "the root needs a viewBox of x, y, width and height");
+            throw Error(_root, "the root needs a viewBox of x, y, width and height");
         Size = new(width, height);
         Pivot = Numbers("data-pivot") switch
         {
             null => Size / 2,
             [var x, var y] => new(x - left, y - top),
-            _ => throw Error(root, "data-pivot is an x and a y"),
+            _ => throw Error(_root, "data-pivot is an x and a y"),
         };
         Border = Numbers("data-border") switch
         {
             null => Vector4.Zero,
             [var all] => new(all),
             [var l, var t, var r, var b] => new(l, t, r, b),
-            _ => throw Error(root, "data-border is one number, or left, top, right and bottom"),
+            _ => throw Error(_root, "data-border is one number, or left, top, right and bottom"),
         };
         Resolution = Numbers("data-resolution") switch
         {
             // Backdrops are soft and unlined, so they lose nothing by being a little coarser.
             null => MathF.Min(width * height > LargeArea ? 0.75f : 1, AtlasPacker.LargestPicture / MathF.Max(width, height)),
             [> 0 and var given] when given * MathF.Max(width, height) <= AtlasPacker.LargestPicture => given,
-            _ => throw Error(root, $"data-resolution must be above 0 and give at most {AtlasPacker.LargestPicture} pixels a side"),
+            _ => throw Error(_root, $"data-resolution must be above 0 and give at most {AtlasPacker.LargestPicture} pixels a side"),
         };
         Expand(style);
     }
@@ -70,46 +70,47 @@ sealed class SvgSource
         SKPicture? picture;
         try
         {
-            picture = svg.FromSvg(root.ToString(SaveOptions.DisableFormatting));
+            picture = svg.FromSvg(_root.ToString(SaveOptions.DisableFormatting));
         }
         catch (Exception error)
         {
-            throw Error(root, $"cannot be drawn: {error.Message}");
+            throw Error(_root, $"cannot be drawn: {error.Message}");
         }
 
         using var restore = new SKAutoCanvasRestore(canvas);
         canvas.ClipRect(area);
         canvas.Translate(area.Left, area.Top);
         canvas.Scale(area.Width / Size.X, area.Height / Size.Y);
-        canvas.DrawPicture(picture ?? throw Error(root, "cannot be drawn"));
+        canvas.DrawPicture(picture ?? throw Error(_root, "cannot be drawn"));
     }
 
-    void Expand(ArtStyle style)
+    private void Expand(ArtStyle style)
     {
-        root.SetAttributeValue("width", Size.X);
-        root.SetAttributeValue("height", Size.Y);
-        var ids = root.Descendants().Select(element => "#" + element.Attribute("id")?.Value).ToHashSet();
-        foreach (var element in root.DescendantsAndSelf())
+        _root.SetAttributeValue("width", Size.X);
+        _root.SetAttributeValue("height", Size.Y);
+        var ids = _root.Descendants().Select(element => "#" + element.Attribute("id")?.Value).ToHashSet();
+        foreach (var element in _root.DescendantsAndSelf())
         {
             if (element.Name.LocalName is "text" or "image" or "style")
                 throw Error(element, $"<{element.Name.LocalName}> is not supported: art is shapes, styled by attributes");
             element.Name = Svg + element.Name.LocalName;
-            style.Apply(file, element);
+            style.Apply(_file, element);
             if (element.Attributes().Select(Reference).FirstOrDefault(id => id is not null && !ids.Contains(id)) is { } missing)
                 throw Error(element, $"nothing in this file has the id '{missing}'");
         }
     }
 
-    static string? Reference(XAttribute attribute) =>
+    private static string? Reference(XAttribute attribute) =>
         attribute.Name.LocalName == "href" ? attribute.Value
         : attribute.Value.StartsWith("url(", StringComparison.Ordinal) ? attribute.Value[4..].Trim(')', '\'', '"')
         : null;
 
-    float[]? Numbers(string attribute) => root.Attribute(attribute)?.Value.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
+    private float[]? Numbers(string attribute) => _root.Attribute(attribute)?.Value
+        .Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
         .Select(word => float.TryParse(word, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)
             ? number
-            : throw Error(root, $"'{word}' in {attribute} is not a number"))
+            : throw Error(_root, $"'{word}' in {attribute} is not a number"))
         .ToArray();
 
-    ContentException Error(IXmlLineInfo where, string reason) => new(file, where.LineNumber, reason);
+    private ContentException Error(IXmlLineInfo where, string reason) => new(_file, where.LineNumber, reason);
 }

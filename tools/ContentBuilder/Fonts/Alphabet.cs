@@ -17,5 +17,6 @@ static class Alphabet
 
     public static int GroupOf(char letter) => Groups.Index().First(group => group.Item.Contains(letter)).Index;
 
-    static string Range(char first, char last) => string.Concat(Enumerable.Range(first, last - first + 1).Select(code => (char)code));
+    private static string Range(char first, char last) =>
+        string.Concat(Enumerable.Range(first, last - first + 1).Select(code => (char)code));
 }

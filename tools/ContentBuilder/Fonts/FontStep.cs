@@ -11,7 +11,7 @@ public static class FontStep
 
     internal static string FileOf(string name) => Path.Combine(AppContext.BaseDirectory, "fonts", name + ".ttf");
 
-    static void Build(JobContext job, string name)
+    private static void Build(JobContext job, string name)
     {
         using var typeface = SKTypeface.FromFile(FileOf(name));
         using var font = new SKFont(typeface, typeface.UnitsPerEm) { Hinting = SKFontHinting.None, LinearMetrics = true };
@@ -21,14 +21,16 @@ public static class FontStep
         {
             writer.Write(font.Metrics.CapHeight / font.Size);
             writer.Write(Alphabet.All);
-            foreach (var advance in font.GetGlyphWidths(Alphabet.All)) writer.Write(advance / font.Size);
+            foreach (var advance in font.GetGlyphWidths(Alphabet.All))
+                writer.Write(advance / font.Size);
         });
     }
 
-    static IEnumerable<AtlasPicture> Pictures(SKFont font, char letter)
+    private static IEnumerable<AtlasPicture> Pictures(SKFont font, char letter)
     {
         using var shape = font.GetGlyphPath(font.GetGlyph(letter));
-        if (shape is null || shape.IsEmpty) yield break;
+        if (shape is null || shape.IsEmpty)
+            yield break;
         shape.Transform(SKMatrix.CreateScale(1 / font.Size, 1 / font.Size));
         foreach (var pixelsPerEm in Font.Resolutions)
         {
@@ -40,7 +42,7 @@ public static class FontStep
         }
     }
 
-    static AtlasPicture Draw(string name, SKPath shape, int pixelsPerEm, bool outlined)
+    private static AtlasPicture Draw(string name, SKPath shape, int pixelsPerEm, bool outlined)
     {
         using var scaled = new SKPath(shape);
         scaled.Transform(SKMatrix.CreateScale(pixelsPerEm, pixelsPerEm));
@@ -52,8 +54,10 @@ public static class FontStep
             canvas.Translate(-box.Left, -box.Top);
             canvas.DrawPath(scaled, paint);
             (paint.IsStroke, paint.StrokeWidth) = (true, 2 * reach);
-            if (outlined) canvas.DrawPath(scaled, paint);
+            if (outlined)
+                canvas.DrawPath(scaled, paint);
         });
-        return new(name, pixels.Bleed(), new Vector2(box.Width, box.Height) / pixelsPerEm, new Vector2(-box.Left, -box.Top) / pixelsPerEm);
+        var (size, pivot) = (new Vector2(box.Width, box.Height), new Vector2(-box.Left, -box.Top));
+        return new(name, pixels.Bleed(), size / pixelsPerEm, pivot / pixelsPerEm);
     }
 }

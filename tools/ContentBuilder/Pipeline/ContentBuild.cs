@@ -10,12 +10,12 @@ public sealed record BuildReport(IReadOnlyList<string> Rebuilt, IReadOnlyList<Co
 /// <param name="builder">Identifies the code that builds; when it changes, everything is redone.</param>
 public sealed class ContentBuild(SourceTree tree, string output, string builder)
 {
-    const string Packaged = "packaged";
-    const string Catalog = $"{Packaged}/__catalog__.txt";
+    private const string Packaged = "packaged";
+    private const string Catalog = $"{Packaged}/__catalog__.txt";
 
-    readonly ConcurrentDictionary<string, JobRecord> done = new();
-    readonly ConcurrentBag<string> rebuilt = [];
-    readonly ConcurrentBag<ContentException> errors = [];
+    private readonly ConcurrentDictionary<string, JobRecord> _done = new();
+    private readonly ConcurrentBag<string> _rebuilt = [];
+    private readonly ConcurrentBag<ContentException> _errors = [];
 
     public BuildReport Run(params IEnumerable<Func<SourceTree, IEnumerable<BuildJob>>> steps)
     {
@@ -25,45 +25,50 @@ public sealed class ContentBuild(SourceTree tree, string output, string builder)
         File.Delete(statePath);
 
         var jobs = new List<BuildJob>();
-        foreach (var step in steps) CollectErrors(() => jobs.AddRange(step(tree)));
+        foreach (var step in steps)
+            CollectErrors(() => jobs.AddRange(step(tree)));
         Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
             job => CollectErrors(() => Update(job, previous.GetValueOrDefault(job.Name))));
 
-        if (errors.IsEmpty) CollectErrors(Finish);
-        new BuildState(builder, new(done)).Save(statePath);
-        return new([.. rebuilt.Order()], [.. errors.DistinctBy(error => error.Message).OrderBy(error => error.Message)]);
+        if (_errors.IsEmpty)
+            CollectErrors(Finish);
+        new BuildState(builder, new(_done)).Save(statePath);
+        return new([.. _rebuilt.Order()], [.. _errors.DistinctBy(error => error.Message).OrderBy(error => error.Message)]);
     }
 
-    void Update(BuildJob job, JobRecord? record)
+    private void Update(BuildJob job, JobRecord? record)
     {
         if (record is null || !IsCurrent(record))
         {
             var context = new JobContext(tree);
             job.Run(context);
-            foreach (var (path, bytes) in context.Outputs) WriteIfChanged(path, bytes);
+            foreach (var (path, bytes) in context.Outputs)
+                WriteIfChanged(path, bytes);
             record = new(new(context.Inputs), [.. context.Outputs.Keys]);
-            rebuilt.Add(job.Name);
+            _rebuilt.Add(job.Name);
         }
-        done[job.Name] = record;
+        _done[job.Name] = record;
     }
 
-    bool IsCurrent(JobRecord record) =>
+    private bool IsCurrent(JobRecord record) =>
         record.Inputs.All(input => tree.Fingerprint(input.Key) == input.Value)
         && record.Outputs.All(path => File.Exists(Path.Combine(output, path)));
 
-    void Finish()
+    private void Finish()
     {
-        var makers = done.SelectMany(job => job.Value.Outputs, (job, path) => (Job: job.Key, Path: path))
+        var makers = _done.SelectMany(job => job.Value.Outputs, (job, path) => (Job: job.Key, Path: path))
             .ToLookup(made => made.Path, made => made.Job);
         if (makers.FirstOrDefault(jobs => jobs.Count() > 1) is { } clash)
         {
-            foreach (var job in clash) done.TryRemove(job, out _);
+            foreach (var job in clash)
+                _done.TryRemove(job, out _);
             throw new ContentException(clash.Key, 1, $"written by both {string.Join(" and ", clash.Order())}");
         }
 
         foreach (var path in SourceTree.RelativeFiles(output).Where(path => path != Catalog && !makers.Contains(path)))
         {
-            if (path.Split('/')[0] is Packaged or "served") File.Delete(Path.Combine(output, path));
+            if (path.Split('/')[0] is Packaged or "served")
+                File.Delete(Path.Combine(output, path));
         }
 
         var packaged = makers.Select(made => made.Key).Where(path => path.StartsWith(Packaged + "/", StringComparison.Ordinal));
@@ -72,15 +77,16 @@ public sealed class ContentBuild(SourceTree tree, string output, string builder)
     }
 
     // An unchanged file keeps its date, so it is not copied beside the executable again.
-    void WriteIfChanged(string path, byte[] bytes)
+    private void WriteIfChanged(string path, byte[] bytes)
     {
         var file = new FileInfo(Path.Combine(output, path));
-        if (file.Exists && file.Length == bytes.Length && File.ReadAllBytes(file.FullName).AsSpan().SequenceEqual(bytes)) return;
+        if (file.Exists && file.Length == bytes.Length && File.ReadAllBytes(file.FullName).AsSpan().SequenceEqual(bytes))
+            return;
         file.Directory!.Create();
         File.WriteAllBytes(file.FullName, bytes);
     }
 
-    void CollectErrors(Action work)
+    private void CollectErrors(Action work)
     {
         try
         {
@@ -88,11 +94,12 @@ public sealed class ContentBuild(SourceTree tree, string output, string builder)
         }
         catch (ContentException error)
         {
-            errors.Add(error);
+            _errors.Add(error);
         }
         catch (AggregateException many) when (many.Flatten().InnerExceptions.All(error => error is ContentException))
         {
-            foreach (var error in many.Flatten().InnerExceptions) errors.Add((ContentException)error);
+            foreach (var error in many.Flatten().InnerExceptions)
+                _errors.Add((ContentException)error);
         }
     }
 }

@@ -43,5 +43,5 @@ public sealed class JobContext(SourceTree tree)
         Write(path, stream.ToArray());
     }
 
-    void DependOn(string input) => Inputs[input] = tree.Fingerprint(input);
+    private void DependOn(string input) => Inputs[input] = tree.Fingerprint(input);
 }

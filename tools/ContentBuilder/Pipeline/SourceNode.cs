@@ -27,7 +27,7 @@ public sealed class SourceNode(string file, YamlNode node)
     public IReadOnlyList<(SourceNode Key, SourceNode Value)> Entries =>
         [.. Map.Children.Select(entry => (Wrap(entry.Key), Wrap(entry.Value)))];
 
-    YamlMappingNode Map => node as YamlMappingNode ?? throw Error("expected keys with values");
+    private YamlMappingNode Map => node as YamlMappingNode ?? throw Error("expected keys with values");
 
     public SourceNode this[string key] => Find(key) ?? throw Error($"'{key}' is missing");
 
@@ -58,12 +58,13 @@ public sealed class SourceNode(string file, YamlNode node)
     {
         foreach (var (key, _) in Entries)
         {
-            if (!keys.Contains(key.Text)) throw key.Error($"unknown key '{key.Text}'; expected {string.Join(", ", keys)}");
+            if (!keys.Contains(key.Text))
+                throw key.Error($"unknown key '{key.Text}'; expected {string.Join(", ", keys)}");
         }
         return this;
     }
 
     public ContentException Error(string reason) => new(file, Line, reason);
 
-    SourceNode Wrap(YamlNode child) => new(file, child);
+    private SourceNode Wrap(YamlNode child) => new(file, child);
 }

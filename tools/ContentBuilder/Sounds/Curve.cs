@@ -12,7 +12,8 @@ sealed class Curve(params double[] points)
 
     public static double Hertz(string word, SourceNode where)
     {
-        if (double.TryParse(word, out var hertz) && hertz is > 0 and <= 20_000) return hertz;
+        if (double.TryParse(word, out var hertz) && hertz is > 0 and <= 20_000)
+            return hertz;
         if (word is not [>= 'A' and <= 'G' and var letter, .. ("" or "#" or "b") and var sign, >= '0' and <= '8' and var octave])
             throw where.Error($"'{word}' is neither a frequency nor a note");
         var semitone = "C D EF G A B".IndexOf(letter) + (sign == "#" ? 1 : sign == "b" ? -1 : 0);
@@ -21,7 +22,8 @@ sealed class Curve(params double[] points)
 
     public double At(double progress)
     {
-        if (points.Length == 1) return points[0];
+        if (points.Length == 1)
+            return points[0];
         var place = progress * (points.Length - 1);
         var index = Math.Min((int)place, points.Length - 2);
         return points[index] * Math.Pow(points[index + 1] / points[index], place - index);

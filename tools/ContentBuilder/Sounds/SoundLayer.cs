@@ -5,11 +5,11 @@ namespace Tumblewick.ContentBuilder;
 /// <summary>One voice of a sound: a wave with a pitch or a tune, shaped by an envelope and a filter.</summary>
 sealed class SoundLayer
 {
-    const double Tick = 1.0 / Sound.SampleRate;
-    const float LongestSeconds = 120;
+    private const double Tick = 1.0 / Sound.SampleRate;
+    private const float LongestSeconds = 120;
 
     /// <summary>Each wave's value after so many cycles and so many seconds.</summary>
-    static readonly Dictionary<string, Func<double, double, Random, double>> Waves = new()
+    private static readonly Dictionary<string, Func<double, double, Random, double>> Waves = new()
     {
         ["sine"] = (cycles, _, _) => Sine(cycles),
         ["triangle"] = (cycles, _, _) => Sine(cycles) - Sine(3 * cycles) / 9 + Sine(5 * cycles) / 25,
@@ -20,32 +20,35 @@ sealed class SoundLayer
         ["noise"] = (_, _, random) => 2 * random.NextDouble() - 1,
     };
 
-    readonly Func<double, double, Random, double> wave;
-    readonly List<(double Start, Curve Pitch)> notes = [];
-    readonly double length, attack, decay, gain;
-    readonly (double Rate, double Depth) vibrato, tremolo;
-    readonly Curve? lowpass, bandpass;
+    private readonly Func<double, double, Random, double> _wave;
+    private readonly List<(double Start, Curve Pitch)> _notes = [];
+    private readonly double _length, _attack, _decay, _gain;
+    private readonly (double Rate, double Depth) _vibrato, _tremolo;
+    private readonly Curve? _lowpass, _bandpass;
 
     public SoundLayer(SourceNode node)
     {
         node.AllowOnly("wave", "pitch", "notes", "step", "at", "length", "attack", "decay", "gain", "vibrato", "tremolo",
             "lowpass", "bandpass");
-        wave = Waves.GetValueOrDefault(node["wave"].Text) ?? throw node["wave"].Error($"a wave is one of {string.Join(", ", Waves.Keys)}");
-        length = Seconds(node["length"]);
-        attack = Seconds(node.Find("attack")) + 0.003;
-        decay = node.Find("decay")?.Number ?? 0;
-        gain = node.Find("gain")?.Number ?? 1;
-        vibrato = Wobble(node.Find("vibrato"));
-        tremolo = Wobble(node.Find("tremolo"));
-        lowpass = node.Find("lowpass") is { } low ? Curve.Read(low) : null;
-        bandpass = node.Find("bandpass") is { } band ? Curve.Read(band) : null;
+        _wave = Waves.GetValueOrDefault(node["wave"].Text)
+            ?? throw node["wave"].Error($"a wave is one of {string.Join(", ", Waves.Keys)}");
+        _length = Seconds(node["length"]);
+        _attack = Seconds(node.Find("attack")) + 0.003;
+        _decay = node.Find("decay")?.Number ?? 0;
+        _gain = node.Find("gain")?.Number ?? 1;
+        _vibrato = Wobble(node.Find("vibrato"));
+        _tremolo = Wobble(node.Find("tremolo"));
+        _lowpass = node.Find("lowpass") is { } low ? Curve.Read(low) : null;
+        _bandpass = node.Find("bandpass") is { } band ? Curve.Read(band) : null;
 
         var start = Seconds(node.Find("at"));
-        if (node.Find("notes") is { } tune) ReadTune(tune, start, Seconds(node["step"]));
-        else notes.Add((start, node["wave"].Text == "noise" ? new Curve(1) : Curve.Read(node["pitch"])));
+        if (node.Find("notes") is { } tune)
+            ReadTune(tune, start, Seconds(node["step"]));
+        else
+            _notes.Add((start, node["wave"].Text == "noise" ? new Curve(1) : Curve.Read(node["pitch"])));
     }
 
-    public double End => notes[^1].Start + length;
+    public double End => _notes[^1].Start + _length;
 
     public static double Seconds(SourceNode? node) => node?.Number switch
     {
@@ -57,56 +60,61 @@ sealed class SoundLayer
     /// <summary>Adds the layer to the samples; what runs past their end comes round to the start, which closes a loop.</summary>
     public void AddTo(double[] samples, Random random)
     {
-        foreach (var (start, pitch) in notes)
+        foreach (var (start, pitch) in _notes)
         {
             var first = (int)(start / Tick);
             var (cycles, low, band) = (0.0, default(Filter), default(Filter));
-            for (var index = 0; index < (int)(length / Tick); index++)
+            for (var index = 0; index < (int)(_length / Tick); index++)
             {
                 var time = index * Tick;
-                var progress = time / length;
-                cycles += pitch.At(progress) * (1 + vibrato.Depth * Sine(vibrato.Rate * time)) * Tick;
-                var value = wave(cycles, time, random);
-                if (lowpass is not null) value = low.Pass(value, lowpass.At(progress), damping: 1.4).Low;
-                if (bandpass is not null) value = band.Pass(value, bandpass.At(progress), damping: 0.4).Band;
+                var progress = time / _length;
+                cycles += pitch.At(progress) * (1 + _vibrato.Depth * Sine(_vibrato.Rate * time)) * Tick;
+                var value = _wave(cycles, time, random);
+                if (_lowpass is not null)
+                    value = low.Pass(value, _lowpass.At(progress), damping: 1.4).Low;
+                if (_bandpass is not null)
+                    value = band.Pass(value, _bandpass.At(progress), damping: 0.4).Band;
                 samples[(first + index) % samples.Length] += value * Loudness(time);
             }
         }
     }
 
     // The last quarter of a note fades out, so that none ends in a click.
-    double Loudness(double time) => gain * Math.Min(1, time / attack) * Math.Exp(-decay * time) * Math.Min(1, 4 * (1 - time / length))
-        * (1 - tremolo.Depth * (0.5 + 0.5 * Sine(tremolo.Rate * time)));
+    private double Loudness(double time) =>
+        _gain * Math.Min(1, time / _attack) * Math.Exp(-_decay * time) * Math.Min(1, 4 * (1 - time / _length))
+        * (1 - _tremolo.Depth * (0.5 + 0.5 * Sine(_tremolo.Rate * time)));
 
-    void ReadTune(SourceNode tune, double start, double step)
+    private void ReadTune(SourceNode tune, double start, double step)
     {
         foreach (var (index, word) in tune.Text.Split([' ', '\n', '|'], StringSplitOptions.RemoveEmptyEntries).Index())
         {
-            if (word != ".") notes.AddRange(word.Split('+').Select(note => (start + index * step, new Curve(Curve.Hertz(note, tune)))));
+            if (word != ".")
+                _notes.AddRange(word.Split('+').Select(note => (start + index * step, new Curve(Curve.Hertz(note, tune)))));
         }
-        if (notes.Count == 0) throw tune.Error("a tune needs a note");
+        if (_notes.Count == 0)
+            throw tune.Error("a tune needs a note");
     }
 
-    static (double, double) Wobble(SourceNode? node) => node?.Items switch
+    private static (double, double) Wobble(SourceNode? node) => node?.Items switch
     {
         null => (0, 0),
         [var rate, var depth] => (rate.Number, depth.Number),
         _ => throw node.Error("expected [rate, depth]"),
     };
 
-    static double Sine(double cycles) => Math.Sin(Math.Tau * cycles);
+    private static double Sine(double cycles) => Math.Sin(Math.Tau * cycles);
 
     /// <summary>A state-variable filter, in the form that stays stable while its frequency sweeps.</summary>
-    struct Filter
+    private struct Filter
     {
-        double first, second;
+        private double _first, _second;
 
         public (double Low, double Band) Pass(double value, double hertz, double damping)
         {
             var slope = Math.Tan(Math.PI * hertz * Tick);
-            var band = (first + slope * (value - second)) / (1 + slope * (slope + damping));
-            var low = second + slope * band;
-            (first, second) = (2 * band - first, 2 * low - second);
+            var band = (_first + slope * (value - _second)) / (1 + slope * (slope + damping));
+            var low = _second + slope * band;
+            (_first, _second) = (2 * band - _first, 2 * low - _second);
             return (low, band);
         }
     }

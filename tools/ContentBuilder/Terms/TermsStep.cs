@@ -3,11 +3,11 @@ namespace Tumblewick.ContentBuilder;
 /// <summary>Gathers every term into one table per language.</summary>
 public static class TermsStep
 {
-    static readonly Func<JobContext, IEnumerable<Term>>[] Sources = [TermFiles];
+    private static readonly Func<JobContext, IEnumerable<Term>>[] Sources = [TermFiles];
 
     public static IEnumerable<BuildJob> Plan(SourceTree tree) => [new("terms", Build)];
 
-    static void Build(JobContext job)
+    private static void Build(JobContext job)
     {
         var terms = new SortedDictionary<string, Term>(StringComparer.Ordinal);
         var mistakes = new List<ContentException>();
@@ -16,25 +16,30 @@ public static class TermsStep
             var mistake = terms.TryAdd(term.Key, term)
                 ? Mistake(term)
                 : $"is already defined at {terms[term.Key].File}({terms[term.Key].Line})";
-            if (mistake is not null) mistakes.Add(new(term.File, term.Line, $"{term.Key} {mistake}"));
+            if (mistake is not null)
+                mistakes.Add(new(term.File, term.Line, $"{term.Key} {mistake}"));
         }
-        if (mistakes.Count > 0) throw new AggregateException(mistakes);
+        if (mistakes.Count > 0)
+            throw new AggregateException(mistakes);
 
         WriteTable(job, "en", terms.Values, term => term.English);
         WriteTable(job, "ru", terms.Values, term => term.Russian);
     }
 
-    static IEnumerable<Term> TermFiles(JobContext job) =>
-        job.Files("terms", "*.yaml").SelectMany(file => job.ReadYaml(file).Entries).Select(entry => Term.Read(entry.Key.Text, entry.Value));
+    private static IEnumerable<Term> TermFiles(JobContext job) =>
+        job.Files("terms", "*.yaml").SelectMany(file => job.ReadYaml(file).Entries)
+            .Select(entry => Term.Read(entry.Key.Text, entry.Value));
 
-    static string? Mistake(Term term)
+    private static string? Mistake(Term term)
     {
-        if (string.IsNullOrWhiteSpace(term.English) || string.IsNullOrWhiteSpace(term.Russian)) return "has an empty text";
-        var unknown = string.Concat((term.English + term.Russian).Where(letter => letter != '\n' && !Alphabet.Contains(letter)).Distinct());
+        if (string.IsNullOrWhiteSpace(term.English) || string.IsNullOrWhiteSpace(term.Russian))
+            return "has an empty text";
+        var unknown = string.Concat(
+            (term.English + term.Russian).Where(letter => letter != '\n' && !Alphabet.Contains(letter)).Distinct());
         return unknown.Length > 0 ? $"uses '{unknown}', which the fonts cannot draw" : null;
     }
 
-    static void WriteTable(JobContext job, string language, IReadOnlyCollection<Term> terms, Func<Term, string> text) =>
+    private static void WriteTable(JobContext job, string language, IReadOnlyCollection<Term> terms, Func<Term, string> text) =>
         job.Write($"packaged/terms/{language}.terms", writer =>
         {
             writer.Write(terms.Count);
