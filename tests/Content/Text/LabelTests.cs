@@ -66,7 +66,8 @@ public sealed class LabelTests(LabelTests.BuiltFonts fonts) : IClassFixture<Labe
     {
         var label = On(new() { Text = "Still burning,\nstill here", Outline = Color.Black }, 200, 100);
         var list = new DrawList();
-        label.Draw(list, Matrix3x2.Identity, 1);
+        for (var warmUp = 0; warmUp < 2; warmUp++)
+            label.Draw(list, Matrix3x2.Identity, 1);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         label.Draw(list, Matrix3x2.Identity, 1);
