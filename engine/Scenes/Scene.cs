@@ -5,6 +5,9 @@ public sealed class Scene(string name)
 {
     public string Name => name;
 
+    /// <summary>The index that the scene was registered with, if any.</summary>
+    public int? BuildIndex { get; internal init; }
+
     public IReadOnlyList<GameObject> Roots => RootList;
 
     internal List<GameObject> RootList { get; } = [];

@@ -54,7 +54,8 @@ public static class Scenes
         if (mode == LoadSceneMode.Single)
             Unload([.. LoadedScenes]);
 
-        var scene = new Scene(name);
+        var buildIndex = NamesByIndex.Where(entry => entry.Value == name).Select(entry => (int?)entry.Key).FirstOrDefault();
+        var scene = new Scene(name) { BuildIndex = buildIndex };
         LoadedScenes.Add(scene);
         foreach (var root in roots)
         {
