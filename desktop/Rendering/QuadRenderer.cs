@@ -14,11 +14,13 @@ public sealed unsafe class QuadRenderer : IDisposable
     private readonly SDL_Vertex[] _vertices = new SDL_Vertex[BatchQuads * 4];
     private readonly SDL_Renderer* _renderer;
     private readonly TextureCache _textures;
+    private readonly bool _inSoftware;
 
     internal QuadRenderer(SDL_Renderer* renderer)
     {
         _renderer = renderer;
         _textures = new(renderer);
+        _inSoftware = SDL_GetRendererName(renderer) == "software";
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
     }
 
@@ -56,10 +58,10 @@ public sealed unsafe class QuadRenderer : IDisposable
         foreach (ref readonly var quad in quads)
         {
             var color = new SDL_FColor { r = quad.Color.R, g = quad.Color.G, b = quad.Color.B, a = quad.Color.A };
-            _vertices[next++] = Vertex(viewport.FromCanvas(quad.TopLeft), quad.Uv.X, quad.Uv.Y, color);
-            _vertices[next++] = Vertex(viewport.FromCanvas(quad.TopRight), quad.Uv.Right, quad.Uv.Y, color);
-            _vertices[next++] = Vertex(viewport.FromCanvas(quad.BottomRight), quad.Uv.Right, quad.Uv.Bottom, color);
-            _vertices[next++] = Vertex(viewport.FromCanvas(quad.BottomLeft), quad.Uv.X, quad.Uv.Bottom, color);
+            _vertices[next++] = Vertex(Snap(viewport.FromCanvas(quad.TopLeft)), quad.Uv.X, quad.Uv.Y, color);
+            _vertices[next++] = Vertex(Snap(viewport.FromCanvas(quad.TopRight)), quad.Uv.Right, quad.Uv.Y, color);
+            _vertices[next++] = Vertex(Snap(viewport.FromCanvas(quad.BottomRight)), quad.Uv.Right, quad.Uv.Bottom, color);
+            _vertices[next++] = Vertex(Snap(viewport.FromCanvas(quad.BottomLeft)), quad.Uv.X, quad.Uv.Bottom, color);
         }
 
         var min = Vector2.Round(viewport.FromCanvas(quads[0].Clip.Min));
@@ -70,6 +72,10 @@ public sealed unsafe class QuadRenderer : IDisposable
         fixed (int* indices = Indices)
             SDL_RenderGeometry(_renderer, texture, vertices, next, indices, quads.Length * 6);
     }
+
+    // The software renderer cuts a rectangle's position and width to whole pixels separately, which opens seams between
+    // neighbours. The odd half keeps two corners that differ by a rounding error on the same pixel.
+    private Vector2 Snap(Vector2 point) => _inSoftware ? new(MathF.Floor(point.X + 0.503f), MathF.Floor(point.Y + 0.503f)) : point;
 
     // The clamp matters: a coordinate a rounding error outside the texture makes SDL wrap it.
     private static SDL_Vertex Vertex(Vector2 point, float u, float v, SDL_FColor color) => new()

@@ -41,7 +41,7 @@ public static partial class Kit
     /// <summary>A coloured lozenge that grows around its content.</summary>
     public static GameObject Badge(GameObject content, Tone tone = Tone.Red) =>
         Sliced("ui/badge", 88, 72, content).Named("Badge").Tinted(Palette.Of(tone))
-            .With(new GridLayout(1, 0) { Padding = new(28, 10, 28, 10) });
+            .With(new GridLayout(1, 0) { Padding = new(26, 15, 26, 15) });
 
     public static GameObject Spinner(float size = 100) => Picture("ui/spinner", size).Named("Spinner").With(new Spin { Period = 0.9f });
 
