@@ -126,5 +126,6 @@ public sealed class ParticleEmitter : Renderer
         });
     }
 
-    private record struct Particle(Vector2 Position, Vector2 Velocity, float Age, float Lifetime, float Scale, float Spin, Color Color);
+    private record struct Particle(
+        Vector2 Position, Vector2 Velocity, float Age, float Lifetime, float Scale, float Spin, Color Color);
 }

@@ -13,7 +13,7 @@ public sealed class Image : Renderer
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>The share of the width that shows, from the left. A sliced sprite keeps both its ends; any other is cut off.</summary>
+    /// <summary>The share of the width that shows, from the left. A sliced sprite keeps both ends; others are cut.</summary>
     public float FillAmount { get; set => field = Math.Clamp(value, 0, 1); } = 1;
 
     /// <summary>Fits the sprite into the rectangle instead of stretching it.</summary>

@@ -1,6 +1,6 @@
 namespace Tumblewick.Engine;
 
-/// <summary>A view above the scenes that blocks the input beneath it and is destroyed once hidden. See <see cref="Popups"/>.</summary>
+/// <summary>A view above the scenes that blocks the input beneath it and is destroyed once hidden.</summary>
 public sealed class Popup : View
 {
     private bool _instant;

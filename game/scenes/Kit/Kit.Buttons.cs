@@ -30,7 +30,7 @@ public static partial class Kit
                 Row(32, AdvertIcons(out icon, out newIcon, Math.Min(124, height * 0.68f)), content))
             .Out(out button);
 
-    /// <summary>Both looks of the advert icon in one place, which is empty while neither is on. The new one starts switched off.</summary>
+    /// <summary>Both looks of the advert icon in one place, empty while neither is on. The new one starts off.</summary>
     public static GameObject AdvertIcons(out GameObject icon, out GameObject newIcon, float size = 124) =>
         Row(0,
                 Picture("ui/advert", size).Named("AdvertIcon").Out(out icon),

@@ -3,7 +3,8 @@ namespace Tumblewick.Game;
 public static partial class Kit
 {
     /// <summary>A progress bar, with any pieces on top of it.</summary>
-    public static GameObject Bar(float width = 630, float height = 72, Tone tone = Tone.Green, params IEnumerable<GameObject> pieces) =>
+    public static GameObject Bar(
+        float width = 630, float height = 72, Tone tone = Tone.Green, params IEnumerable<GameObject> pieces) =>
         Trough(width, height, tone, out var fill, pieces).With(new ProgressBar { Fill = fill });
 
     /// <summary>A bar that shows the value of a <see cref="Slider"/>.</summary>

@@ -43,7 +43,8 @@ public static partial class Kit
         Sliced("ui/badge", 88, 72, content).Named("Badge").Tinted(Palette.Of(tone))
             .With(new GridLayout(1, 0) { Padding = new(26, 15, 26, 15) });
 
-    public static GameObject Spinner(float size = 100) => Picture("ui/spinner", size).Named("Spinner").With(new Spin { Period = 0.9f });
+    public static GameObject Spinner(float size = 100) =>
+        Picture("ui/spinner", size).Named("Spinner").With(new Spin { Period = 0.9f });
 
     /// <summary>A hand that keeps pointing at its own position from below.</summary>
     public static GameObject PointingHand() =>

@@ -28,7 +28,8 @@ public static partial class Kit
     }
 
     /// <summary>A popup with nothing but its pieces.</summary>
-    public static Popup Overlay(string name, params IEnumerable<GameObject> pieces) => FullScreen(name, pieces).AddComponent(new Popup());
+    public static Popup Overlay(string name, params IEnumerable<GameObject> pieces) =>
+        FullScreen(name, pieces).AddComponent(new Popup());
 
     /// <summary>A panel over the dimmed screen that stacks its pieces and grows to hold them.</summary>
     /// <param name="title">The term on the ribbon. With an empty one the code fills the ribbon in; with null there is none.</param>

@@ -57,7 +57,8 @@ public class KitPreviews
         var tabs = new ToggleGroup();
         Scenes.Spawn(Screen("Sample", 0, Backdrop(Palette.Dusk), Column(30,
             Logo(),
-            Row(24, IconButton("Gear", "ui/gear", size: 120), IconButton("Gift", "ui/gift"), IconButton("Shirt", "ui/shirt", Tone.Blue, 200),
+            Row(24, IconButton("Gear", "ui/gear", size: 120), IconButton("Gift", "ui/gift"),
+                IconButton("Shirt", "ui/shirt", Tone.Blue, 200),
                 IconButton("Home", "ui/home", Tone.Purple, 200), IconButton("Again", "ui/restart", Tone.Grey), Dot()),
             Row(40, SpeechBubble("Not the flame!"), Badge(Plain("NEW", TextStyle.Small)), Spinner(), Box(120, 0, PointingHand())),
             Gap(20),
