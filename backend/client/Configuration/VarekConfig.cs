@@ -35,6 +35,9 @@ public sealed class VarekConfig(string? contextId = null)
 
     public string? LogReporterUrl { get; set; }
 
+    /// <summary>A transport to try before the built-in ones; this is where a test plays the server.</summary>
+    public Func<VarekConfig, VarekAnalyticsTracker, Transport>? CustomTransport { get; set; }
+
     public void InitializeFromJSON(string json) => Initialize(VarekObject.FromJSONString(json) ?? []);
 
     public void Initialize(VarekObject data)

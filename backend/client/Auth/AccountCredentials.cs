@@ -1,0 +1,41 @@
+namespace Korvid.Varek;
+
+/// <summary>The stored login of the device's account: its name in the preferences, its password in the secret store.</summary>
+sealed class AccountCredentials(string contextId)
+{
+    readonly ISharedPrefs _sharedPrefs = VarekServices.SharedPrefs;
+    readonly ISecretStore _secrets = VarekServices.Secrets;
+    readonly string _uidKey = VarekPrefs.AuthUID(contextId);
+    readonly string _passwordKey = VarekPrefs.AuthKey(contextId);
+
+    /// <summary>False unless both halves are there.</summary>
+    public bool TryRead(out string uid, out string password)
+    {
+        uid = _sharedPrefs.GetString(_uidKey);
+
+        // Earlier versions kept the password among the preferences.
+        password = _sharedPrefs.GetString(_passwordKey);
+        if (password != "")
+            Store(uid, password);
+        else
+            password = _secrets.Get(_passwordKey) ?? "";
+
+        return uid != "" && password != "";
+    }
+
+    /// <summary>Always saves: a new password beside an old name would lose the account at the next start.</summary>
+    public void Store(string uid, string password)
+    {
+        _secrets.Set(_passwordKey, password);
+        _sharedPrefs.SetString(_uidKey, uid);
+        _sharedPrefs.DeleteKey(_passwordKey);
+        _sharedPrefs.Save();
+    }
+
+    public void Delete()
+    {
+        _secrets.Delete(_passwordKey);
+        _sharedPrefs.DeleteKey(_uidKey);
+        _sharedPrefs.DeleteKey(_passwordKey);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Korvid.Varek;
+
+/// <summary>Disposes every context when the application quits.</summary>
+public static class AppQuitTerminator
+{
+    static bool s_initialized;
+
+    public static void Run()
+    {
+        if (!Interlocked.Exchange(ref s_initialized, true))
+            VarekServices.Host.Quitting += OnQuitting;
+    }
+
+    static void OnQuitting()
+    {
+        VarekServices.Host.Quitting -= OnQuitting;
+        foreach (var context in VarekContext.All)
+            context.Dispose();
+    }
+}

@@ -1,0 +1,28 @@
+using Microsoft.Extensions.Logging;
+
+namespace Korvid.Varek;
+
+/// <summary>Hands out loggers from a factory made on first use; no secret gets through any of them.</summary>
+public abstract class AbstractLogService : ILogService
+{
+    ILoggerFactory? _loggerFactory;
+
+    public ILogger GetLogger(string categoryName) =>
+        new RedactingLogger((_loggerFactory ??= CreateLoggerFactory()).CreateLogger(categoryName));
+
+    protected abstract ILoggerFactory CreateLoggerFactory();
+
+    sealed class RedactingLogger(ILogger inner) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => inner.BeginScope(state);
+
+        public bool IsEnabled(LogLevel logLevel) => inner.IsEnabled(logLevel);
+
+        public void Log<TState>(
+            LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            if (IsEnabled(logLevel))
+                inner.Log(logLevel, eventId, Redaction.Apply(formatter(state, exception)), exception, static (line, _) => line);
+        }
+    }
+}
