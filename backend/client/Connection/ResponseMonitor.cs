@@ -42,7 +42,7 @@ sealed class ResponseMonitor(VarekAnalyticsTracker analytics, ILogger logger)
 
     async Task Watch(CancellationToken cancellation)
     {
-        while (await Waits.Delay(1000, cancellation).ConfigureAwait(false))
+        while (await Waits.OnWorker(1000, cancellation).ConfigureAwait(false))
         {
             foreach (var (requestId, item) in _responseMonitoringItems)
             {

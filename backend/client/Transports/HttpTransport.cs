@@ -112,7 +112,7 @@ public sealed class HttpTransport(VarekConfig config, VarekAnalyticsTracker anal
     async Task Heartbeat(int interval, CancellationToken cancellation)
     {
         var ping = new VarekObject { ["t"] = "server.ping", ["id"] = -1 };
-        while (await Waits.Delay(interval, cancellation).ConfigureAwait(false) && _connected)
+        while (await Waits.OnWorker(interval, cancellation).ConfigureAwait(false) && _connected)
             SendMessage(ping);
     }
 }

@@ -1,0 +1,157 @@
+using System.Collections.Concurrent;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading.Channels;
+
+namespace Korvid.Varek;
+
+/// <summary>A WebSocket client for one connection that, unlike the platform's, can tell whether a ping was answered.</summary>
+/// <remarks>No method waits. The events are raised in order on a worker, and <see cref="Closed"/> is always the last.</remarks>
+public sealed class EventWebSocket(string url, TimeProvider time)
+{
+    static readonly TimeSpan PongTimeout = TimeSpan.FromSeconds(5), CloseTimeout = TimeSpan.FromSeconds(1);
+    static readonly byte[] NormalClosure = [0x03, 0xE8], ProtocolError = [0x03, 0xEA];
+
+    readonly Channel<byte[]> _outgoing = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
+    readonly ConcurrentQueue<TaskCompletionSource<bool>> _awaitedPongs = new();
+    readonly CancellationTokenSource _abort = new(Timeout.InfiniteTimeSpan, time);
+    volatile State _state;
+
+    enum State { Connecting, Open, Closing }
+
+    public event Action? Opened;
+    public event Action<byte[]>? MessageReceived;
+    public event Action<Exception>? Failed;
+
+    /// <summary>The connection, or the attempt at one, is over, for the reason given.</summary>
+    public event Action<string>? Closed;
+
+    public bool IsOpen => _state == State.Open;
+
+    public void Connect() => _ = Task.Run(Run);
+
+    /// <summary>Sends one binary message, if open.</summary>
+    public void Send(ReadOnlySpan<byte> message) => SendFrame(WebSocketOpcode.Binary, message);
+
+    /// <summary>Calls back on a worker with whether a pong came within five seconds.</summary>
+    public async void Ping(Action<bool> callback)
+    {
+        var pong = new TaskCompletionSource<bool>();
+        using var limit = time.CreateTimer(_ => pong.TrySetResult(false), null, PongTimeout, Timeout.InfiniteTimeSpan);
+        _awaitedPongs.Enqueue(pong);
+        SendFrame(WebSocketOpcode.Ping, []);
+        callback(await pong.Task.ConfigureAwait(ConfigureAwaitOptions.ForceYielding));
+    }
+
+    /// <summary>Starts the closing handshake behind what is still to be sent, or abandons the attempt to connect.</summary>
+    public void Close() => Close(NormalClosure);
+
+    void Close(byte[] status)
+    {
+        switch (Interlocked.Exchange(ref _state, State.Closing))
+        {
+            case State.Open:
+                _outgoing.Writer.TryWrite(WebSocketFrames.Build(WebSocketOpcode.Close, status));
+                _abort.CancelAfter(CloseTimeout);
+                break;
+            case State.Connecting:
+                _ = _abort.CancelAsync();
+                break;
+        }
+        _outgoing.Writer.TryComplete();
+    }
+
+    void SendFrame(WebSocketOpcode opcode, ReadOnlySpan<byte> payload)
+    {
+        if (IsOpen)
+            _outgoing.Writer.TryWrite(WebSocketFrames.Build(opcode, payload));
+    }
+
+    async Task Run()
+    {
+        string reason;
+        try
+        {
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            await using var stream = await WebSocketHandshake.Open(socket, new Uri(url), _abort.Token);
+            reason = await Converse(stream);
+        }
+        catch (Exception e)
+        {
+            reason = e.Message;
+            if (!_abort.IsCancellationRequested)
+                Failed?.Invoke(e);
+        }
+
+        Close();
+        AnswerPings(false);
+        Closed?.Invoke(reason);
+    }
+
+    async Task<string> Converse(Stream stream)
+    {
+        if (Interlocked.CompareExchange(ref _state, State.Open, State.Connecting) != State.Connecting)
+            return "Closed while connecting";
+
+        var writing = WriteAll(stream);
+        var status = NormalClosure;
+        try
+        {
+            Opened?.Invoke();
+            return await ReadAll(new WebSocketFrames(stream));
+        }
+        catch (InvalidDataException)
+        {
+            status = ProtocolError;
+            throw;
+        }
+        finally
+        {
+            Close(status);
+            await writing;
+        }
+    }
+
+    /// <summary>Reads until the server's close frame, and returns the reason in it.</summary>
+    async Task<string> ReadAll(WebSocketFrames frames)
+    {
+        while (true)
+        {
+            var (opcode, payload) = await frames.Read(_abort.Token);
+            switch (opcode)
+            {
+                case WebSocketOpcode.Close:
+                    return Encoding.UTF8.GetString(payload.AsSpan(Math.Min(2, payload.Length)));
+                case WebSocketOpcode.Ping:
+                    SendFrame(WebSocketOpcode.Pong, payload);
+                    break;
+                case WebSocketOpcode.Pong:
+                    AnswerPings(true);
+                    break;
+                default:
+                    MessageReceived?.Invoke(payload);
+                    break;
+            }
+        }
+    }
+
+    async Task WriteAll(Stream stream)
+    {
+        try
+        {
+            await foreach (var frame in _outgoing.Reader.ReadAllAsync())
+                await stream.WriteAsync(frame, _abort.Token);
+        }
+        catch (Exception e) when (e is IOException or OperationCanceledException)
+        {
+            await _abort.CancelAsync();
+        }
+    }
+
+    // A server may answer only the latest of several pings, so one pong answers them all.
+    void AnswerPings(bool answered)
+    {
+        while (_awaitedPongs.TryDequeue(out var pong))
+            pong.TrySetResult(answered);
+    }
+}

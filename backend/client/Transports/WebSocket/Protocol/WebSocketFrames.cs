@@ -1,0 +1,96 @@
+using System.Security.Cryptography;
+
+namespace Korvid.Varek;
+
+enum WebSocketOpcode : byte { Continuation = 0, Text = 1, Binary = 2, Close = 8, Ping = 9, Pong = 10 }
+
+/// <summary>The client's side of WebSocket framing (RFC 6455, section 5).</summary>
+sealed class WebSocketFrames(Stream stream)
+{
+    const byte FinalBit = 0x80, ReservedBits = 0x70, MaskBit = 0x80;
+    const int MaxShortLength = 125;
+
+    readonly byte[] _buffer = new byte[16 * 1024];
+    MemoryStream? _fragments;
+
+    /// <summary>One whole, masked frame.</summary>
+    public static byte[] Build(WebSocketOpcode opcode, ReadOnlySpan<byte> payload)
+    {
+        var (shortLength, lengthSize) = payload.Length switch
+        {
+            <= MaxShortLength => (payload.Length, 0),
+            <= ushort.MaxValue => (126, 2),
+            _ => (127, 8),
+        };
+
+        var frame = new byte[2 + lengthSize + 4 + payload.Length];
+        frame[0] = (byte)(FinalBit | (byte)opcode);
+        frame[1] = (byte)(MaskBit | shortLength);
+        EndianBitConverter.Big.CopyBytes(payload.Length, frame.AsSpan(2, lengthSize));
+
+        var mask = frame.AsSpan(2 + lengthSize, 4);
+        var masked = frame.AsSpan(2 + lengthSize + 4);
+        RandomNumberGenerator.Fill(mask);
+        for (var i = 0; i < payload.Length; i++)
+            masked[i] = (byte)(payload[i] ^ mask[i & 3]);
+        return frame;
+    }
+
+    /// <summary>The next control frame, or the next whole message, which counts as binary whatever its kind.</summary>
+    /// <exception cref="InvalidDataException">The server broke the protocol.</exception>
+    public async Task<(WebSocketOpcode Opcode, byte[] Payload)> Read(CancellationToken cancellation)
+    {
+        while (true)
+        {
+            var (opcode, final, length) = await ReadHeader(cancellation);
+            if (opcode >= WebSocketOpcode.Close)
+            {
+                Require(final && length <= MaxShortLength, "A control frame is fragmented or too long.");
+                await stream.ReadExactlyAsync(_buffer, 0, (int)length, cancellation);
+                return (opcode, _buffer[..(int)length]);
+            }
+
+            Require(opcode == WebSocketOpcode.Continuation == _fragments is not null, "A fragment is out of place.");
+            var message = _fragments ??= new MemoryStream();
+            Require(length <= VarekMessageCompressor.MaxMessageSize - message.Length, "A message is too large.");
+
+            // The message grows with the bytes that really arrive, not with the length that the header claims.
+            for (int count; length > 0; length -= count)
+            {
+                count = (int)Math.Min(length, _buffer.Length);
+                await stream.ReadExactlyAsync(_buffer, 0, count, cancellation);
+                message.Write(_buffer, 0, count);
+            }
+
+            if (final)
+            {
+                _fragments = null;
+                return (WebSocketOpcode.Binary, message.ToArray());
+            }
+        }
+    }
+
+    async Task<(WebSocketOpcode Opcode, bool Final, long Length)> ReadHeader(CancellationToken cancellation)
+    {
+        await stream.ReadExactlyAsync(_buffer, 0, 2, cancellation);
+        var (first, second) = (_buffer[0], _buffer[1]);
+        var opcode = (WebSocketOpcode)(first & 0x0F);
+        Require((first & ReservedBits) == 0 && (second & MaskBit) == 0 && Enum.IsDefined(opcode), "A frame's header is malformed.");
+
+        long length = second;
+        if (length > MaxShortLength)
+        {
+            var size = length == 126 ? 2 : 8;
+            await stream.ReadExactlyAsync(_buffer, 0, size, cancellation);
+            length = EndianBitConverter.Big.FromBytes(_buffer.AsSpan(0, size));
+            Require(length >= 0, "A frame's length is negative.");
+        }
+        return (opcode, (first & FinalBit) != 0, length);
+    }
+
+    static void Require(bool condition, string fault)
+    {
+        if (!condition)
+            throw new InvalidDataException(fault);
+    }
+}
