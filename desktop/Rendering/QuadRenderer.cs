@@ -31,7 +31,7 @@ public sealed unsafe class QuadRenderer : IDisposable
         var viewport = new Viewport(width, height);
         list.PixelsPerUnit = viewport.Scale;
 
-        _textures.FreeDisposed();
+        _textures.FreeUnused();
         SDL_SetRenderClipRect(_renderer, null);
         SDL_SetRenderDrawColor(_renderer, 0x24, 0x1A, 0x30, 0xFF);
         SDL_RenderClear(_renderer);

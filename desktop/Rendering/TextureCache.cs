@@ -6,22 +6,29 @@ namespace Tumblewick.Desktop;
 /// <summary>The renderer's copies of the engine's textures.</summary>
 internal sealed unsafe class TextureCache(SDL_Renderer* renderer)
 {
-    private readonly Dictionary<Texture, nint> _uploaded = new() { [Texture.White] = 0 };
+    // About half a minute: the screens that a player goes back and forth between stay loaded.
+    private const int IdleFramesKept = 1800;
+
+    private readonly Dictionary<Texture, (nint Handle, long LastDrawn)> _uploaded = [];
+    private long _frame;
 
     /// <summary>Uploads on first use. False for a picture that cannot be read, which is then left out.</summary>
     public bool TryGet(Texture texture, out SDL_Texture* uploaded)
     {
-        if (!_uploaded.TryGetValue(texture, out var handle))
-            _uploaded[texture] = handle = (nint)Upload(texture);
-        uploaded = (SDL_Texture*)handle;
-        return handle != 0 || texture == Texture.White;
+        if (!_uploaded.TryGetValue(texture, out var copy) && texture != Texture.White)
+            copy.Handle = (nint)Upload(texture);
+        _uploaded[texture] = (copy.Handle, _frame);
+        uploaded = (SDL_Texture*)copy.Handle;
+        return copy.Handle != 0 || texture == Texture.White;
     }
 
-    public void FreeDisposed()
+    /// <summary>Called once a frame: frees what is disposed or has long gone undrawn.</summary>
+    public void FreeUnused()
     {
-        foreach (var (texture, handle) in _uploaded)
+        _frame++;
+        foreach (var (texture, (handle, lastDrawn)) in _uploaded)
         {
-            if (!texture.IsDisposed)
+            if (!texture.IsDisposed && _frame - lastDrawn < IdleFramesKept)
                 continue;
             SDL_DestroyTexture((SDL_Texture*)handle);
             _uploaded.Remove(texture);
