@@ -14,9 +14,18 @@ public sealed class CurrencyUi : Component
     private int _shown;
     private Tween? _counting;
 
-    public void Show() => uiView.Show();
+    public void Show()
+    {
+        BringToFront();
+        uiView.Show();
+    }
+
+    /// <summary>Lifts the counter above the popups that are open now.</summary>
+    public void BringToFront() => GameObject.SetSiblingIndex(int.MaxValue);
 
     public void Hide() => uiView.Hide();
+
+    protected override void Awake() => GameObject.KeepAcrossScenes();
 
     protected override void OnEnable()
     {
@@ -49,8 +58,8 @@ public sealed class CurrencyUi : Component
             .OnComplete(() => ShowCount(end));
 
         var label = text.GameObject;
-        label.TweenScale(new Vector2(1.3f), SwellSeconds).Eased(Ease.InCubic)
-            .OnComplete(() => label.TweenScale(Vector2.One, SwellSeconds).Eased(Ease.InCubic));
+        label.TweenScale(1.3f, SwellSeconds).Eased(Ease.InCubic)
+            .OnComplete(() => label.TweenScale(1, SwellSeconds).Eased(Ease.InCubic));
     }
 
     private void ShowCount(int count)

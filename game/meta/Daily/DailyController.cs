@@ -1,3 +1,5 @@
+using Korvid.Varek.Api;
+
 namespace Tumblewick.Game;
 
 /// <summary>The daily bonus: one reward of a remotely configured list for every 24 hours since the last.</summary>

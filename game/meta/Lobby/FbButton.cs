@@ -9,7 +9,7 @@ public sealed class FbButton : Component
 
     protected override void Update()
     {
-        var signedOut = !Sdks.Social.IsLoggedIn;
+        var signedOut = !Sdks.Facebook.IsLoggedIn;
         if (signedOut == _state) return;
         _state = signedOut;
         fbButton.GameObject.Scale = signedOut ? Vector2.One : Vector2.Zero;

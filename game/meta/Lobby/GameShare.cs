@@ -11,7 +11,7 @@ public static class GameShare
     public static void Share(string location)
     {
         var invitation = LocalizationController.GetString(Invitations[Random.Shared.Next(Invitations.Length)]);
-        Sdks.Share.Share($"{invitation} {TestLogic.ShareUrlAndroid}", GAME_SHARE_TITLE);
+        Sdks.ShareSheet.Share($"{invitation} {TestLogic.ShareUrlAndroid}", GAME_SHARE_TITLE);
         AnalyticCore.Instance.CastShare(location);
     }
 }

@@ -41,7 +41,7 @@ public sealed class LobbyButtons : Component
 
         dailyButton.Pressed = () => Popups.Show(DAILY_POPUP_NAME);
         premiumStoryButton.Pressed = () => Popups.Show(PREMIUM_STORY_POPUP_NAME);
-        mediationDebug.Pressed = () => Sdks.Ads.LaunchTestSuite();
+        mediationDebug.Pressed = () => Sdks.AdMediation.LaunchTestSuite();
     }
 
     protected override void OnDestroy()

@@ -40,7 +40,7 @@ public sealed class MarketItemButton : Component
         dailyPriceObject.SetActive(false);
         premiumPriceObject.SetActive(false);
         image.Sprite = Market.Instance.GetItemSpriteById(item.id);
-        GameObject.SetAsLastSibling();
+        GameObject.SetSiblingIndex(int.MaxValue);
 
         if (!owned) ShowHowToObtain(item);
         GameObject.SetActive(IsListed(item, owned));
@@ -81,10 +81,10 @@ public sealed class MarketItemButton : Component
             case DistributionMethod.Ads:
                 priceIcon.Sprite = adIcon;
                 RewardedIcons.Show(priceIcon.GameObject, priceIconNew);
-                ShowPrice(Terms.Get(ADS_PRICE_LOCALE) ?? "");
+                ShowPrice(Terms.Find(ADS_PRICE_LOCALE) ?? "");
                 break;
             case DistributionMethod.SecretCollection:
-                GameObject.SetAsFirstSibling();
+                GameObject.SetSiblingIndex(0);
                 ShowPrice(LocalizationController.GetString("SPECIAL_BTN_OPEN"));
                 image.Sprite = Market.Instance.secretItemSprite;
                 break;

@@ -1,3 +1,5 @@
+using Korvid.Varek.Api;
+
 namespace Tumblewick.Game;
 
 /// <summary>The settings popup: vibration, sign-in, the legal pages, the version and the player's id.</summary>

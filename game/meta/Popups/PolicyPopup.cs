@@ -43,11 +43,11 @@ public sealed class PolicyPopup : PopupComponent
 
     private void OnAccepted()
     {
-        Sdks.Push.SetConsentGiven(true);
+        Sdks.Push.ConsentGiven = true;
         PrefsHelper.Instance.SetPolicyAccepted();
         AdController.UpdateAdsAllowed();
-        Sdks.Ads.SetConsent(true);
-        Sdks.Ads.SetMetaData("do_not_sell", "false");
+        Sdks.AdMediation.SetConsent(true);
+        Sdks.AdMediation.SetMetaData("do_not_sell", "false");
         Hide();
     }
 

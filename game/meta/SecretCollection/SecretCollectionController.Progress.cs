@@ -1,3 +1,5 @@
+using Korvid.Varek.Api;
+
 namespace Tumblewick.Game;
 
 // How quests advance, complete and are announced.

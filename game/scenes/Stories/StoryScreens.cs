@@ -1,0 +1,84 @@
+using static Tumblewick.Game.Kit;
+
+namespace Tumblewick.Game;
+
+/// <summary>The five stories, their list and the offer of one.</summary>
+public static class StoryScreens
+{
+    public static readonly PremiumData Data = new(
+        Rewards: [3, 4, 5, 6, 7],
+        Levels: [21, 22, 23, 24, 25, 26, 27, 28, 29, 30],
+        LevelsCounts: [2, 2, 2, 2, 2]);
+
+    /// <summary>Each names a cover and, in capitals, a title.</summary>
+    private static readonly string[] Names = ["pirate_cove", "haunted_manor", "snowy_peak", "desert_tomb", "the_moon"];
+
+    public static Popup List()
+    {
+        StoryItem[] stories = [.. Enumerable.Range(0, Names.Length).Select(Entry)];
+        var popup = Dialog(PremiumStoryPopup.PopupName, "STORIES_TITLE", closable: true,
+            Paragraph("STORIES_TEXT", TextStyle.Body with { Size = 42 }),
+            Column(16, stories.Select(story => story.GameObject)));
+        return popup.With(new PremiumStoryPopup { stories = stories, closeButton = popup.Content!.FindChild("Close")!.GetComponent<Button>()! });
+    }
+
+    public static Popup Offer() => Dialog(PremiumStoryOfferPopup.PopupName, "STORY_OFFER_TITLE", closable: false,
+            Box(DialogWidth, 790).Out(out var container),
+            AdvertButton(Text("STORY_PLAY"), out var play, out var icon, out var newIcon),
+            LinkButton("Reject", "STORY_OFFER_REJECT").Out(out Button reject))
+        .With(new PremiumStoryOfferPopup
+        {
+            playButton = play,
+            rejectButton = reject,
+            rewardedIcon = icon,
+            rewardedIconNew = newIcon,
+            storyContainer = container,
+            storiesTemplates = Poster,
+        });
+
+    private static StoryItem Entry(int index) => Story(index,
+        ItemCard($"Story{index + 1}", DialogWidth, 224,
+            Cover(index, 232).At(-254, -6),
+            Text(Title(index), TextStyle.Strong with { Size = 46, Align = TextAlign.Left }, 470).At(116, -56),
+            Progress(index, 200, 44, prizeSize: 104).At(-20, 32),
+            ChunkyButton("Start", Tone.Yellow, 150, 116, AdvertIcons(out var icon, out var newIcon, 76)).At(284, 34)),
+        icon, newIcon);
+
+    private static StoryItem Poster(int index) => Story(index,
+        Pressable("Poster", Box(DialogWidth, 790,
+            Cover(index, 700).At(0, -120),
+            Text(Title(index), TextStyle.Title with { Size = 72 }, 680).At(0, 140),
+            Progress(index, 520, 64, prizeSize: 170).At(-70, 290),
+            // The popup's own button shows the advert icon.
+            AdvertIcons(out var icon, out var newIcon).Inactive())),
+        icon, newIcon);
+
+    private static string Title(int index) => $"STORY_{Names[index].ToUpperInvariant()}";
+
+    private static GameObject Cover(int index, float width) => Picture($"stories/{Names[index]}", width, width * 7 / 9);
+
+    /// <summary>A bar that leads to the story's prize.</summary>
+    private static GameObject Progress(int index, float width, float height, float prizeSize)
+    {
+        var prize = Picture(null, prizeSize).Out(out Image image);
+        image.Sprite = Room.Icon(Data.Rewards[index]) ?? Sprites.Get("ui/gift");
+        return Bar(width, height, Tone.Green,
+            Box(prizeSize, prizeSize,
+                    Picture("ui/glow", prizeSize * 1.5f).Named("Incomplete").Tinted(Palette.Yellow),
+                    prize,
+                    Group("Complete", Picture("ui/disc", prizeSize / 2).Tinted(Palette.Green), Picture("ui/check", prizeSize / 3))
+                        .At(prizeSize / 3, prizeSize / 3))
+                .At(width / 2 + prizeSize * 0.55f, 0));
+    }
+
+    private static StoryItem Story(int index, GameObject card, GameObject icon, GameObject newIcon) => card.AddComponent(new StoryItem
+    {
+        EpisodeCount = Data.LevelsCounts[index],
+        button = card.GetComponentInChildren<Button>()!,
+        progressor = card.GetComponentInChildren<ProgressBar>()!,
+        rewardedIcon = icon,
+        rewardedIconNew = newIcon,
+        completeIcon = card.SelfAndDescendants().Single(piece => piece.Name == "Complete"),
+        incompleteIcon = card.SelfAndDescendants().Single(piece => piece.Name == "Incomplete"),
+    });
+}
