@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumblewick.Engine;
 
 namespace Korvid.Varek.Api;
 
@@ -26,7 +27,7 @@ static class TableCache
         {
             return Array.ConvertAll(Directory.GetFiles(Folder, "*" + Extension), Describe);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e.IsFileError())
         {
             return [];
         }
@@ -38,7 +39,7 @@ static class TableCache
         {
             File.Delete(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e.IsFileError())
         {
             Logger.LogTrace("Failed to delete {Path} - {Error}", path, e.Message);
         }

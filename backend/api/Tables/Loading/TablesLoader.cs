@@ -21,7 +21,7 @@ public sealed class TablesLoader
 
     public TablesLoader()
     {
-        PackagedAssetsReader.Initialize(null);
+        PackagedAssetsReader.Initialize();
         _versionsLoader = new(_builtInTablesListService, _analyticsTracker);
     }
 

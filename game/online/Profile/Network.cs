@@ -1,0 +1,159 @@
+using System.Globalization;
+using Korvid.Varek;
+using Korvid.Varek.Api;
+using Tumblewick.Sdk;
+
+namespace Tumblewick.Game;
+
+/// <summary>The profile service: it merges the device's progress with the server's after login, and keeps the server up to date.</summary>
+public sealed class Network : SceneSingleton<Network>
+{
+    const int SecondsPerDay = 86400;
+
+    /// <summary>The attributes that the profile was last saved to; null until the first merge, and stale after a reconnect.</summary>
+    UserAttributes? _savedTo;
+
+    /// <summary>Without one, a change of account is never put to the player.</summary>
+    public UserDataConflictResolver? ConflictResolver { get; init; }
+
+    /// <summary>Not valid until the server's profile has arrived or something has been pushed.</summary>
+    public UserData CurrentUserData { get; set; }
+
+    static int UserId => VarekApi.Context.Auth.UserID;
+
+    /// <summary>Writes one server attribute at once. The caller stores its own preference.</summary>
+    public void PushData(string key, object value)
+    {
+        var attributes = Server.Instance.UserAttributes;
+        // Before the first merge the write would land just behind the server's profile and overwrite progress made elsewhere.
+        // That merge reads the caller's preference, and sends it if it wins.
+        if (_savedTo is not null) Send(attributes, key, value);
+
+        CurrentUserData = attributes == _savedTo ? GetCurrentUserDataFromAttributes(attributes) : DeviceProfile();
+    }
+
+    /// <summary>Writes a profile to the preferences and to the server.</summary>
+    public void SaveUserData(UserData data)
+    {
+        LocalProfile.Write(data);
+        data.WriteTo(_savedTo = Server.Instance.UserAttributes);
+    }
+
+    /// <summary>Stores the install date and the player's day, counted from 1, for analytics.</summary>
+    public static void SetDaysFromStart(int regTS)
+    {
+        PrefsHelper.Instance.SetInt("day", (int)((Time.UtcNow.ToUnixTimeSeconds() - regTS) / SecondsPerDay) + 1);
+        PrefsHelper.Instance.SetString("installDate",
+            DateTimeOffset.FromUnixTimeSeconds(regTS).ToString("yyyy'-'MM'-'dd", CultureInfo.InvariantCulture));
+    }
+
+    protected override void InitSingleton()
+    {
+        GameObject.KeepAcrossScenes();
+        MainMessageBus.OnUserDataConflictResolved.Receive += OnUserDataConflictResolved;
+        MainMessageBus.OnUserAttributesReceived.Receive += OnUserAttributesReceived;
+    }
+
+    protected override void OnDestroySingleton()
+    {
+        MainMessageBus.OnUserDataConflictResolved.Receive -= OnUserDataConflictResolved;
+        MainMessageBus.OnUserAttributesReceived.Receive -= OnUserAttributesReceived;
+    }
+
+    protected override void Start() => StartRoutine(ConnectWhenAllowed());
+
+    static IEnumerator<Wait> ConnectWhenAllowed()
+    {
+        Log.Info("[Network] Start");
+        yield return Wait.Until(() => ATTInitializer.Ready);
+        Server.Instance.Connect();
+        RequestAdId();
+    }
+
+    static void Send(UserAttributes attributes, string key, object value)
+    {
+        if (key == VarekAttributesKeys.LAST_OPENED_LEVEL_KEY)
+        {
+            VarekApi.UserAttr.Set(key, value, (_, _, _) => attributes.lastOpenedLevel.SetValue(value));
+            return;
+        }
+
+        VarekApi.UserAttr.Set(key, value);
+        attributes.Find(key)?.MirrorValue(value);
+    }
+
+    void OnUserAttributesReceived(UserAttributes attributes)
+    {
+        Log.Info($"[Network] OnUserAttributesUpdated (uid {UserId})");
+        if (_savedTo is null)
+        {
+            RequestAdId();
+            UpdateCurrentUserDataFromAttributes(attributes);
+        }
+        else if (NeedToResolveProfiles())
+        {
+            ResolveProfiles(attributes);
+        }
+    }
+
+    void UpdateCurrentUserDataFromAttributes(UserAttributes attributes)
+    {
+        Log.Info("[Network] UpdateCurrentUserDataFromAttributes");
+        var data = CurrentUserData = GetCurrentUserDataFromAttributes(attributes);
+        SaveUserData(data);
+        MainMessageBus.OnUserDataUpdated.Send(data);
+        AnalyticCore.Instance.RefreshFields(data.lastOpenedLevel);
+        SetDaysFromStart(data.regTS);
+    }
+
+    bool NeedToResolveProfiles() =>
+        UserId != 0 && UserId != CurrentUserData.userId
+        && Sdks.Facebook is { IsInitialized: true, IsLoggedIn: true }
+        && ConflictResolver is { IsResolving: false, IsResolved: false };
+
+    void ResolveProfiles(UserAttributes attributes)
+    {
+        var other = new UserData(UserId, attributes);
+        var current = UserDataMerger.MergeCurrentAndFBProfiles(DeviceProfile(), other);
+        var loaded = WithinCatalogue(current with { userId = other.userId, lastOpenedLevel = other.lastOpenedLevel });
+        Log.Info($"[Network] ResolveProfiles (id {current.userId}  lvl {current.lastOpenedLevel}  :  "
+            + $"id {loaded.userId}  lvl {loaded.lastOpenedLevel})");
+
+        ConflictResolver!.ResolveUserData(current, loaded);
+        CurrentUserData = loaded;
+        MainMessageBus.OnUserDataConflictResolving.Send();
+    }
+
+    void OnUserDataConflictResolved(UserData data)
+    {
+        CurrentUserData = data;
+        Log.Info($"[Network] OnUserDataConflictResolved (id {data.userId}  lvl {data.lastOpenedLevel})");
+        SaveUserData(data);
+        SetDaysFromStart(data.regTS);
+        AnalyticCore.Instance.RefreshFields(data.lastOpenedLevel);
+        RequestAdId();
+        MainMessageBus.OnUserDataUpdated.Send(data);
+    }
+
+    static UserData GetCurrentUserDataFromAttributes(UserAttributes attributes) =>
+        WithinCatalogue(UserDataMerger.MergeLocalAndRemoteProfiles(new(UserId, attributes)));
+
+    /// <summary>The current account with the device's progress, which also holds whatever never reached the server.</summary>
+    UserData DeviceProfile() =>
+        WithinCatalogue(LocalProfile.Read() with { isValid = true, userId = CurrentUserData.userId, regTS = CurrentUserData.regTS });
+
+    // Until a catalogue has been applied the level count is 0, which says nothing about the levels there are.
+    static UserData WithinCatalogue(UserData data)
+    {
+        var lastLevel = GameObject.FindComponent<BundleHolder>() is { Initialized: true } ? BundleHolder.LevelCount : int.MaxValue;
+        return data with { lastOpenedLevel = Math.Max(1, Math.Min(data.lastOpenedLevel, lastLevel)) };
+    }
+
+    static void RequestAdId() => AdvertisingIdRequester.RequestAdvertisingId(SetAdId, 0);
+
+    static void SetAdId(string? advertisingId, bool trackingEnabled, string? error)
+    {
+        Log.Info($"[Network] SetAdId {advertisingId}   {trackingEnabled}   {error}");
+        Sdks.Amplitude.SetUserProperty("advertisingId", advertisingId);
+    }
+}

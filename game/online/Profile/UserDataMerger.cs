@@ -1,0 +1,79 @@
+namespace Tumblewick.Game;
+
+/// <summary>The rules that decide, field by field, which of two copies of the player's progress wins.</summary>
+public static class UserDataMerger
+{
+    const int PremiumSlots = 5;
+
+    public static UserData MergeLocalAndRemoteProfiles(UserData remoteData) => MergeLocalAndRemoteProfiles(LocalProfile.Read(), remoteData);
+
+    /// <summary>One account, two copies: the one at the higher level wins, and at equal levels they are combined.</summary>
+    public static UserData MergeLocalAndRemoteProfiles(UserData local, UserData remote)
+    {
+        var merged = remote;
+        if (merged.lastOpenedLevel < local.lastOpenedLevel)
+            merged = WithMilestones(local with { isValid = remote.isValid, userId = remote.userId, regTS = remote.regTS }, remote);
+
+        if (merged.lastOpenedLevel == local.lastOpenedLevel)
+        {
+            merged = WithHigherCounters(merged, local) with
+            {
+                // The smaller balance, so that coins spent on one side do not come back from the other.
+                softCurrency = Math.Min(merged.softCurrency, local.softCurrency),
+                items = MergeItemLists(local.items, merged.items),
+            };
+            if (IsLocalPremiumCompletionBetter(local.premiumCompleted, merged.premiumCompleted))
+            {
+                merged.premiumCompleted = OrZeros(local.premiumCompleted);
+                merged.premiumProgress = OrZeros(local.premiumProgress);
+            }
+        }
+
+        return WithMilestones(merged, local) with { equippedItems = local.equippedItems };
+    }
+
+    /// <summary>Two accounts of one player: the best of both and the coins of both. The level is left for the player to choose.</summary>
+    public static UserData MergeCurrentAndFBProfiles(UserData currentProfile, UserData fbBoundProfile) =>
+        WithMilestones(WithHigherCounters(currentProfile, fbBoundProfile), fbBoundProfile) with
+        {
+            softCurrency = currentProfile.softCurrency + fbBoundProfile.softCurrency,
+            items = MergeItemLists(fbBoundProfile.items, currentProfile.items),
+            premiumCompleted = MergePremiumLists(currentProfile.premiumCompleted, fbBoundProfile.premiumCompleted),
+            premiumProgress = MergePremiumLists(currentProfile.premiumProgress, fbBoundProfile.premiumProgress),
+        };
+
+    /// <summary>The first list, followed by the ids that only the second has.</summary>
+    public static List<int>? MergeItemLists(List<int>? first, List<int>? second) =>
+        first is null || second is null ? first ?? second : [.. first, .. second.Except(first)];
+
+    public static List<int>? MergePremiumLists(List<int>? first, List<int>? second) =>
+        first is null || second is null ? first ?? second : [.. Slots(first).Zip(Slots(second), Math.Max)];
+
+    /// <summary>Whether the device leads in more stories than the server does.</summary>
+    public static bool IsLocalPremiumCompletionBetter(List<int>? local, List<int>? server) =>
+        local is not null && server is not null && Slots(local).Zip(Slots(server), (ours, theirs) => ours.CompareTo(theirs)).Sum() > 0;
+
+    static UserData WithHigherCounters(UserData profile, UserData other) => profile with
+    {
+        rewardedID = Math.Max(profile.rewardedID, other.rewardedID),
+        completedLevelsForPrize = Math.Max(profile.completedLevelsForPrize, other.completedLevelsForPrize),
+        dailyBonusDay = Math.Max(profile.dailyBonusDay, other.dailyBonusDay),
+        dailyBonusReceivedTS = Math.Max(profile.dailyBonusReceivedTS, other.dailyBonusReceivedTS),
+    };
+
+    /// <summary>What no merge takes away, whichever side wins: the payer flag and the progress of the quests.</summary>
+    static UserData WithMilestones(UserData profile, UserData other) => profile with
+    {
+        hasPaid = profile.hasPaid || other.hasPaid,
+        specialQuest1Value = Math.Max(profile.specialQuest1Value, other.specialQuest1Value),
+        specialQuest2Value = Math.Max(profile.specialQuest2Value, other.specialQuest2Value),
+        specialQuest3Value = Math.Max(profile.specialQuest3Value, other.specialQuest3Value),
+        specialQuest4Value = Math.Max(profile.specialQuest4Value, other.specialQuest4Value),
+        specialQuest5Value = Math.Max(profile.specialQuest5Value, other.specialQuest5Value),
+        specialQuest6Value = Math.Max(profile.specialQuest6Value, other.specialQuest6Value),
+    };
+
+    static IEnumerable<int> Slots(List<int> list) => Enumerable.Range(0, PremiumSlots).Select(list.ElementAtOrDefault);
+
+    static List<int> OrZeros(List<int>? list) => list is { Count: > 0 } ? list : [.. new int[PremiumSlots]];
+}
