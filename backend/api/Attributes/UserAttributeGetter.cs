@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Korvid.Varek.Api;
 
 /// <summary>Reads attributes of any user, by id or by external login; it needs a connection but no login.</summary>
@@ -44,11 +42,11 @@ public sealed class UserAttributeGetter(VarekCommunicator? communicator)
     void GetMany(VarekObject request, GetUserAttributesCallback? callback) =>
         Ask(communicator, "attr.getMulti", request, (code, reply) =>
         {
-            if (reply?["data"] is IList entries) callback?.Invoke(code, ByKey(entries));
+            if (reply?["data"] is List<object?> entries) callback?.Invoke(code, ByKey(entries));
             else callback?.Invoke(Error, null);
         });
 
-    static VarekObject ByKey(IList entries)
+    static VarekObject ByKey(List<object?> entries)
     {
         var values = new VarekObject();
         foreach (var entry in entries.OfType<VarekObject>()) values.Add(entry.Text("key"), entry["val"]);

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Korvid.Varek.Api;
 
 /// <summary>How the API writes optional request fields and reads the fields of replies and pushes.</summary>
@@ -34,7 +32,7 @@ static class MessageFields
 
     public static VarekObject? JsonMap(this VarekObject data, string key) => FromJson(data[key] as string);
 
-    public static IEnumerable<object?> Elements(this VarekObject data, string key) => (data[key] as IList)?.Cast<object?>() ?? [];
+    public static IEnumerable<object?> Elements(this VarekObject data, string key) => data[key] as List<object?> ?? [];
 
     static VarekObject? FromJson(string? json) => json is null ? null : VarekObject.FromJSONString(json);
 }

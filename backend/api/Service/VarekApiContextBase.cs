@@ -21,7 +21,7 @@ public class VarekApiContextBase<TApi, TTables> : VarekContext
         base.Initialize(id);
         if (Tables is not null) return;
 
-        var communicator = Communicator!;
+        var communicator = Communicator;
         AbstractVarekApiService.RequestFactoryMethod factory = CreateRequest;
         communicator.ConnectionSucceeded += OnCommunicatorConnected;
         Api = typeof(TApi).IsAbstract ? null : (TApi?)Activator.CreateInstance(typeof(TApi), communicator, factory);
@@ -42,7 +42,7 @@ public class VarekApiContextBase<TApi, TTables> : VarekContext
         Api?.Dispose();
         Api = null;
         Tables = null;
-        Communicator?.ConnectionSucceeded -= OnCommunicatorConnected;
+        Communicator.ConnectionSucceeded -= OnCommunicatorConnected;
         base.Dispose();
     }
 

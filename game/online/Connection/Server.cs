@@ -19,7 +19,7 @@ public sealed class Server : SceneSingleton<Server>
     public VarekApiContext Varek => VarekApi.Context;
     public UserAttributes UserAttributes => VarekApi.UserAttr.UserAttributes;
 
-    VarekCommunicator Communicator => Varek.Communicator!;
+    VarekCommunicator Communicator => Varek.Communicator;
 
     public void Connect()
     {

@@ -85,7 +85,7 @@ public sealed class FBController : SceneSingleton<FBController>
     void CheckWhoOwnsTheId()
     {
         // A check made while offline is dropped, unanswered, together with the communicator it waits on.
-        var communicator = VarekApi.Context.Communicator!;
+        var communicator = VarekApi.Context.Communicator;
         communicator.PreDestroy += OnCheckDropped;
         VarekApi.Context.Auth.GetBinding<FacebookBinding>(create: true)!.CheckAuthExists((_, exists, isMe, userName) =>
         {

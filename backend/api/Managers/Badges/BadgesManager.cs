@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Korvid.Varek.Api;
@@ -48,7 +47,7 @@ public sealed class BadgesManager(
 
     void OnList(string errorCode, VarekObject? data)
     {
-        if (data?["list"] is IList list)
+        if (data?["list"] is List<object?> list)
         {
             Badges.Clear();
             foreach (VarekObject? badge in list) Badges.Add(new(badge));

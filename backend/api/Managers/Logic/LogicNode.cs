@@ -30,10 +30,10 @@ public sealed class LogicNode
         }
 
         foreach (var check in node.checks) RefreshTimerVar(check.type, check.value);
-        if (data["vars"] is not System.Collections.IList reported) return;
+        if (data["vars"] is not List<object?> reported) return;
 
         vars = [];
-        foreach (VarekObject variable in reported) AddVar(variable, node, vars);
+        foreach (var variable in reported.Cast<VarekObject>()) AddVar(variable, node, vars);
     }
 
     public VarekTableLogicItem? tree { get; }

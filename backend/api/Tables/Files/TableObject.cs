@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Korvid.Varek.Api;
 
 /// <summary>An object of a table file, for the tables that are read by hand.</summary>
@@ -8,7 +6,7 @@ readonly struct TableObject(VarekObject members)
 {
     /// <summary>The rows of a whole file; null when it has no list.</summary>
     public static List<T>? ReadFile<T>(VarekObject? file, Func<TableObject, T> read) =>
-        file?["list"] is IList ? new TableObject(file).Objects("list", read) : null;
+        file?["list"] is List<object?> ? new TableObject(file).Objects("list", read) : null;
 
     public int Int(string key) => TypeConverter.Convert<int>(members[key]);
 

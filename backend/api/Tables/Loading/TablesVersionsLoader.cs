@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -86,7 +85,7 @@ public sealed class TablesVersionsLoader(BuiltInTablesListService builtInTablesL
         var tables = json.Trim() == "null" ? null
             : VarekObject.FromLibraryJSONString(json).TryGetValue("tables", out object? member) ? member
             : throw new FormatException("The versions file has no member \"tables\".");
-        if (tables is not IList entries)
+        if (tables is not List<object?> entries)
         {
             _logger.LogTrace("Faield to prase versions json");
             return null;
