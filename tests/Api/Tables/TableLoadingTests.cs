@@ -16,7 +16,7 @@ public class TableLoadingTests
 
         public Tables(params string[] names) => _tables = Array.ConvertAll(names, RegisterTable<Row>);
 
-        public string?[] Sources => Array.ConvertAll(_tables, table => table[1]?.source);
+        public string[] Sources => Array.ConvertAll(_tables, table => table[1]?.source ?? "none");
     }
 
     static byte[] RowsFrom(string source) => Gzip($"{{'list':[{{'id':1,'source':'{source}'}}]}}");
