@@ -15,6 +15,9 @@ public static class Input
         Key,
     }
 
+    /// <summary>Where the pointer is while its button is down.</summary>
+    public static Vector2? HeldPointer => Pointer.HeldAt;
+
     /// <summary>True in the frame in which the key went down.</summary>
     public static bool KeyPressed(Key key) => KeysPressed.Contains(key);
 

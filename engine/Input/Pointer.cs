@@ -9,15 +9,20 @@ internal static class Pointer
     private static bool _dragging;
     private static Vector2 _anchor;
 
+    public static Vector2? HeldAt { get; private set; }
+
     public static void Press(Vector2 point)
     {
         LetGo(point);
+        HeldAt = point;
         (_held, _dragging, _anchor) = (PointerTarget.At(point), false, point);
         _held?.OnPointerDown(point);
     }
 
     public static void Move(Vector2 point)
     {
+        if (HeldAt is not null)
+            HeldAt = point;
         if (_held is not { IsActiveAndEnabled: true })
             return;
 
@@ -41,6 +46,7 @@ internal static class Pointer
 
     public static void Release(Vector2 point)
     {
+        HeldAt = null;
         var clicked = !_dragging && PointerTarget.At(point) == _held ? _held : null;
         LetGo(point);
         clicked?.OnPointerClick(point);

@@ -3,7 +3,7 @@ namespace Tumblewick.Game;
 /// <summary>Holds the speech bubble's template for the levels, whose bundles carry no interface of their own.</summary>
 public sealed class BubbleLink : Component
 {
-    static BubbleLink? s_Instance;
+    private static BubbleLink? s_Instance;
 
     public Func<PhraseBubble>? bubbleTemplate;
 

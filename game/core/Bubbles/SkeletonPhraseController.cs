@@ -7,7 +7,7 @@ public sealed class SkeletonPhraseController : Component
 
     public required SkeletonAnimation _skeletonAnimation;
 
-    readonly HashSet<int> _madeBubbles = [];
+    private readonly HashSet<int> _madeBubbles = [];
 
     public void OnGameEvent(string eventName)
     {

@@ -7,11 +7,11 @@ namespace Tumblewick.Game;
 /// <remarks>This half keeps the catalogue: the saved or packaged copy at once, then the one from the content host.</remarks>
 public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
 {
-    static readonly TimeSpan CatalogueTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan CatalogueTimeout = TimeSpan.FromSeconds(10);
 
-    static int levelCount;
+    private static int levelCount;
 
-    LevelsData? _levelsData;
+    private LevelsData? _levelsData;
 
     /// <summary>0 until a catalogue has been applied.</summary>
     public static int LevelCount => TestLogic.AllLevelsUnlocked ? 999 : levelCount;
@@ -21,7 +21,7 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
     /// <summary>The folder of the bundles that come with the game.</summary>
     public static string bundlesPath => Path.Combine(Application.PackagedPath, BundleLoader.PlatformFolder);
 
-    static string SavedCataloguePath => Path.Combine(Application.PersistentDataPath, TestLogic.LevelsFileName);
+    private static string SavedCataloguePath => Path.Combine(Application.PersistentDataPath, TestLogic.LevelsFileName);
 
     /// <summary>0 before any catalogue, and for a level that the catalogue lacks.</summary>
     public int GetBundleIdFromLevel(int level)
@@ -57,13 +57,13 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
             ReadLevelLinksSA();
     }
 
-    void OnDataFetched()
+    private void OnDataFetched()
     {
         StartRoutine(GetLevelDataFromCDN());
         _bundleLoader.Init();
     }
 
-    bool TryReadSavedLevelLinks()
+    private bool TryReadSavedLevelLinks()
     {
         const string Step = "[BundleHolder] TryReadSavedLevelLinks";
         Log.Info($"{Step} {SavedCataloguePath}");
@@ -78,14 +78,14 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
                 Log.Info($"{Step} file length > 0");
             return TryApply(text, Step);
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (Exception failure) when (failure.IsFileError())
         {
             Log.Warning($"{Step} {failure.Message}");
             return false;
         }
     }
 
-    async void ReadLevelLinksSA()
+    private async void ReadLevelLinksSA()
     {
         const string Step = "[BundleHolder] ReadLevelLinksSA";
         Log.Info($"{Step} {TestLogic.LevelsFileName}");
@@ -104,7 +104,7 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
         StartRoutine(GetLevelDataFromCDN());
     }
 
-    IEnumerator<Wait> GetLevelDataFromCDN()
+    private IEnumerator<Wait> GetLevelDataFromCDN()
     {
         const string Step = "[BundleHolder] GetLevelDataFromCDN";
         if (TestLogic.InBundleOff)
@@ -142,7 +142,7 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
         }
     }
 
-    bool TryApply(string? text, string step)
+    private bool TryApply(string? text, string step)
     {
         if (LevelsData.Parse(text) is not { } data)
             return false;
@@ -151,7 +151,7 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
         return true;
     }
 
-    void OnLevelDataLoaded(LevelsData data)
+    private void OnLevelDataLoaded(LevelsData data)
     {
         _levelsData = data;
         (_bundleLoader.localCount, _bundleLoader.localVersion) = (data.levelCount, data.version);
@@ -159,14 +159,14 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
         PrefsHelper.Instance.SetInt("levelsVersion", data.version);
     }
 
-    static void SaveNetLevelsData(string json)
+    private static void SaveNetLevelsData(string json)
     {
         try
         {
             AtomicFile.Write(SavedCataloguePath, Encoding.ASCII.GetBytes(json));
             Log.Info("[SaveNetLevelsData] Cdn levels file saved to disk");
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (Exception failure) when (failure.IsFileError())
         {
             Log.Error("[SaveNetLevelsData] WRITE ERROR");
         }

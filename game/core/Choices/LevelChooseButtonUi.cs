@@ -3,8 +3,8 @@ namespace Tumblewick.Game;
 /// <summary>One choice button: its picture, what pressing it means at this stage, and the mark it earns.</summary>
 public sealed class LevelChooseButtonUi : Component
 {
-    static readonly Color GoodColor = new(0, 1, 0, 1);
-    static readonly Color BadColor = new(1, 0, 0, 1);
+    private static readonly Color GoodColor = new(0, 1, 0, 1);
+    private static readonly Color BadColor = new(1, 0, 0, 1);
 
     public required Button Button;
     public required Image Image, Background, ResultImage;
@@ -12,7 +12,7 @@ public sealed class LevelChooseButtonUi : Component
     public required Color ClickedColor, DefaultColor;
     public required Sprite GoodResult, BadResult;
 
-    ChooseType _chooseType;
+    private ChooseType _chooseType;
 
     public void SetChooseType(ChooseType type)
     {
@@ -50,9 +50,9 @@ public sealed class LevelChooseButtonUi : Component
 
     public void SetDefaultState() => Background.Color = DefaultColor;
 
-    static void OnAdVariantClick() => AdController.ShowRewardedVideo("SubLevelAction", OnAdCompeted);
+    private static void OnAdVariantClick() => AdController.ShowRewardedVideo("SubLevelAction", OnAdCompeted);
 
-    static void OnAdCompeted(bool success)
+    private static void OnAdCompeted(bool success)
     {
         if (!success)
             return;
@@ -60,7 +60,7 @@ public sealed class LevelChooseButtonUi : Component
         OnAdVariantUse();
     }
 
-    static void OnAdVariantUse()
+    private static void OnAdVariantUse()
     {
         MainMessageBus.OnAdVariantUsed.Send();
         GameEvents.Send(LevelEvents.AdChosen);

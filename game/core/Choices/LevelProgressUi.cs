@@ -9,8 +9,8 @@ public sealed class LevelProgressUi : Component
     /// <summary>For each stage slot: the slot itself, its done mark and its fail mark.</summary>
     public required List<GameObject> _segmentObjects, _imageObjects, _imageFailObjects;
 
-    int _stagesCount;
-    int _currentStage;
+    private int _stagesCount;
+    private int _currentStage;
 
     public void Init(int level, int stagesCount, bool isLastLevel)
     {
@@ -39,7 +39,7 @@ public sealed class LevelProgressUi : Component
         EventController.RemoveListener(EventMessage.OnPopupFailHide, OnPopupFailHide);
     }
 
-    void OnLevelEventEnd(bool wasCorrect)
+    private void OnLevelEventEnd(bool wasCorrect)
     {
         if (wasCorrect)
             OnStageComplete();
@@ -47,15 +47,15 @@ public sealed class LevelProgressUi : Component
             OnStageFailed();
     }
 
-    void OnStageComplete()
+    private void OnStageComplete()
     {
         if (ShowMark(_imageObjects) && ++_currentStage == _stagesCount)
             StartRoutine(HideRoutine());
     }
 
-    void OnStageFailed() => ShowMark(_imageFailObjects);
+    private void OnStageFailed() => ShowMark(_imageFailObjects);
 
-    bool ShowMark(List<GameObject> marks)
+    private bool ShowMark(List<GameObject> marks)
     {
         if (_currentStage >= marks.Count)
         {
@@ -66,21 +66,21 @@ public sealed class LevelProgressUi : Component
         return true;
     }
 
-    void OnPopupFailHide() => _imageFailObjects.ForEach(mark => mark.SetActive(false));
+    private void OnPopupFailHide() => _imageFailObjects.ForEach(mark => mark.SetActive(false));
 
-    void ResetState()
+    private void ResetState()
     {
         foreach (var piece in _segmentObjects.Concat(_imageObjects).Concat(_imageFailObjects))
             piece.SetActive(false);
     }
 
-    IEnumerator<Wait> HideRoutine()
+    private IEnumerator<Wait> HideRoutine()
     {
         yield return Wait.RealSeconds(1);
         Hide();
     }
 
-    void Hide()
+    private void Hide()
     {
         ResetState();
         GameObject.SetActive(false);

@@ -10,7 +10,7 @@ public sealed class LevelUi : Component
     public required CanvasScaler masterCanvas;
     public required Stretch levelView;
 
-    LevelChooseButtonUi AdButton => chooseButtons[2];
+    private LevelChooseButtonUi AdButton => chooseButtons[2];
 
     public void SetButtons(LevelChooseVariants variants)
     {
@@ -52,7 +52,7 @@ public sealed class LevelUi : Component
         EventController.Invoke(EventMessage.OnLevelUiDisabled);
     }
 
-    static void Offer(LevelChooseButtonUi button, Sprite picture, ChooseType type)
+    private static void Offer(LevelChooseButtonUi button, Sprite picture, ChooseType type)
     {
         button.Image.Sprite = picture;
         button.SetChooseType(type);

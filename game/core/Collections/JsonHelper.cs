@@ -5,7 +5,7 @@ namespace Tumblewick.Game;
 /// <summary>Reads and writes arrays as JSON.</summary>
 public static class JsonHelper
 {
-    static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     /// <summary>Writes <c>{"array":[...]}</c>.</summary>
     public static string arrayToJson<T>(T[] array) => JsonSerializer.Serialize(new Wrapper<T>(array), Options);
@@ -13,5 +13,5 @@ public static class JsonHelper
     /// <summary>Reads a bare JSON array.</summary>
     public static T[] getJsonArray<T>(string json) => JsonSerializer.Deserialize<T[]>(json, Options) ?? [];
 
-    sealed record Wrapper<T>(T[] array);
+    private sealed record Wrapper<T>(T[] array);
 }

@@ -9,13 +9,13 @@ public sealed class FailPopup : Component
     public required GameObject _rewardedIcon, _rewardedIconNew;
     public required Color _enoughMoneyColor, _notEnoughMoneyColor;
 
-    Popup _popup = null!;
-    bool inClosing;
-    bool _isAdvertPlaying;
+    private Popup _popup = null!;
+    private bool inClosing;
+    private bool _isAdvertPlaying;
 
-    static int Price => SecretCollectionController.Instance.GetLevelContinuePrice();
+    private static int Price => SecretCollectionController.Instance.GetLevelContinuePrice();
 
-    static bool CanPay => Currency.Instance.IsEnough(Price);
+    private static bool CanPay => Currency.Instance.IsEnough(Price);
 
     protected override void Start()
     {
@@ -45,21 +45,21 @@ public sealed class FailPopup : Component
 
     protected override void OnDestroy() => inClosing = true;
 
-    void UpdatePriceTextColor() => _continuePriceText.Color = CanPay ? _enoughMoneyColor : _notEnoughMoneyColor;
+    private void UpdatePriceTextColor() => _continuePriceText.Color = CanPay ? _enoughMoneyColor : _notEnoughMoneyColor;
 
-    void OnRestartClick()
+    private void OnRestartClick()
     {
         AdController.TryShowInterstitial("SubLevelFail");
         Restart();
     }
 
-    void Restart()
+    private void Restart()
     {
         MainMessageBus.OnRestartLevelClick.Send(false);
         Hide();
     }
 
-    void OnMoneyContinueClick()
+    private void OnMoneyContinueClick()
     {
         if (CanPay)
         {
@@ -72,13 +72,13 @@ public sealed class FailPopup : Component
         Popups.Show("PopupNoMoney");
     }
 
-    void OnAdContinueClick()
+    private void OnAdContinueClick()
     {
         _isAdvertPlaying = true;
         AdController.ShowRewardedVideo("SubLevelFail", OnRewardAdComplete);
     }
 
-    void OnRewardAdComplete(bool result)
+    private void OnRewardAdComplete(bool result)
     {
         _isAdvertPlaying = false;
         if (!result || inClosing)
@@ -88,14 +88,14 @@ public sealed class FailPopup : Component
         Continue();
     }
 
-    void Continue()
+    private void Continue()
     {
         EventController.Invoke(EventMessage.OnPopupFailHide);
         LevelReport.Continued();
         Hide();
     }
 
-    void Hide()
+    private void Hide()
     {
         inClosing = true;
         _popup.Hide();

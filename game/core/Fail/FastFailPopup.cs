@@ -6,7 +6,7 @@ public sealed class FastFailPopup : Component
     /// <summary>Seconds of real time before it hides by itself.</summary>
     public float Duration { get; init; } = 1.4f;
 
-    Popup Popup => GameObject.GetComponent<Popup>()!;
+    private Popup Popup => GameObject.GetComponent<Popup>()!;
 
     protected override void OnEnable()
     {
@@ -15,13 +15,13 @@ public sealed class FastFailPopup : Component
         StartRoutine(HideSoon());
     }
 
-    static void OnPopupHided()
+    private static void OnPopupHided()
     {
         EventController.Invoke(EventMessage.OnPopupFailHide);
         AdController.TryShowInterstitial("SubLevelFail");
     }
 
-    IEnumerator<Wait> HideSoon()
+    private IEnumerator<Wait> HideSoon()
     {
         yield return Wait.RealSeconds(Duration);
         Popup.Hide();

@@ -4,7 +4,7 @@ namespace Tumblewick.Game;
 public sealed record AnimationLevelSegmentData
 {
     // One frame past the "choice" event, so that looping back does not fire it again.
-    const float LoopMargin = 0.017f;
+    private const float LoopMargin = 0.017f;
 
     public float waitStartTime, correctStartTime, adStartTime, failStartTime, exitStartTime;
 

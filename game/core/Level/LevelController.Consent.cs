@@ -3,9 +3,9 @@ namespace Tumblewick.Game;
 // From the second level on, each level start settles the privacy consent if it is still open.
 public sealed partial class LevelController
 {
-    Routine _consentCheck;
+    private Routine _consentCheck;
 
-    void CheckPolicy()
+    private void CheckPolicy()
     {
         Log.Info($"[LevelController] Policy accepted : {PrefsHelper.Instance.IsPolicyAccepted}");
         CancelWaitingForConsent();
@@ -13,9 +13,9 @@ public sealed partial class LevelController
             _consentCheck = StartRoutine(WaitForConsent());
     }
 
-    void CancelWaitingForConsent() => _consentCheck.Stop();
+    private void CancelWaitingForConsent() => _consentCheck.Stop();
 
-    static IEnumerator<Wait> WaitForConsent()
+    private static IEnumerator<Wait> WaitForConsent()
     {
         while (AdController.AdService is null)
             yield return Wait.Frame;

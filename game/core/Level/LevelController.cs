@@ -8,9 +8,9 @@ public sealed partial class LevelController : Component
 {
     public const string WIN_POPUP_NAME = "PopupWin";
     public const string WIN_STORY_POPUP_NAME = "PopupWinStory";
-    const string AdVariantsKey = "usedAdVariants";
+    private const string AdVariantsKey = "usedAdVariants";
 
-    static readonly List<string> AdUsedVariants = [];
+    private static readonly List<string> AdUsedVariants = [];
 
     public required LevelUi _levelUi;
     public required LevelProgressUi _levelProgressUi;
@@ -18,9 +18,9 @@ public sealed partial class LevelController : Component
     /// <summary>Debug buttons, which the bundle loader binds.</summary>
     public required Button kill1, kill2;
 
-    LevelPayload? _levelPlayload;
-    ChooseType currentChoose;
-    bool failed;
+    private LevelPayload? _levelPlayload;
+    private ChooseType currentChoose;
+    private bool failed;
 
     /// <summary>Counted from 0.</summary>
     public static int CurrentStage { get; private set; }
@@ -33,7 +33,7 @@ public sealed partial class LevelController : Component
     /// <summary>Whether the advert policy asks for an interstitial after a right choice.</summary>
     public static bool CanShowInterstitial => CurrentStage < StagesCount && TestLogic.AdAlgorithm == 1;
 
-    static string AdVariantKey => $"action_{BundleHolder.Instance.GetBundleIdFromLevel(GameState.Instance.CurrentLevel)}_{CurrentStage}";
+    private static string AdVariantKey => $"action_{BundleHolder.Instance.GetBundleIdFromLevel(GameState.Instance.CurrentLevel)}_{CurrentStage}";
 
     /// <summary>Whether the player has already watched an advert for this stage's third choice.</summary>
     public static bool HasVariantUsed() => AdUsedVariants.Contains(AdVariantKey);
@@ -75,7 +75,7 @@ public sealed partial class LevelController : Component
             GetAdUsedFromPrefs();
     }
 
-    static void GetAdUsedFromPrefs()
+    private static void GetAdUsedFromPrefs()
     {
         try
         {
@@ -88,9 +88,9 @@ public sealed partial class LevelController : Component
         }
     }
 
-    static void ApplyAdVariantUsed() => PrefsHelper.Instance.SetString(AdVariantsKey, JsonSerializer.Serialize(AdUsedVariants));
+    private static void ApplyAdVariantUsed() => PrefsHelper.Instance.SetString(AdVariantsKey, JsonSerializer.Serialize(AdUsedVariants));
 
-    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (!scene.IsLevel())
             return;
@@ -102,19 +102,19 @@ public sealed partial class LevelController : Component
         CatchPayload();
         UpdateLevelNumbers();
         UpdateChooseButtons();
-        Amplitude.AddUserProperty("gamesPlayed", 1);
+        Sdks.Amplitude.AddUserProperty("gamesPlayed", 1);
         CheckPolicy();
         if (TestLogic.AdAlgorithm == 0)
             AdController.TryShowInterstitial("LevelStart");
     }
 
-    void OnSceneUnloaded(Scene scene)
+    private void OnSceneUnloaded(Scene scene)
     {
         if (scene.IsLevel())
             _levelPlayload = null;
     }
 
-    void CatchPayload()
+    private void CatchPayload()
     {
         if (GameObject.Find("LevelPayload")?.GetComponent<LevelPayload>() is not { } payload)
         {
@@ -125,14 +125,14 @@ public sealed partial class LevelController : Component
         StagesCount = payload.ChooseVariants.Count;
     }
 
-    void UpdateChooseButtons()
+    private void UpdateChooseButtons()
     {
         _levelUi.UnlockButtons();
         if (_levelPlayload?.ChooseVariants.ElementAtOrDefault(CurrentStage) is { } variants)
             _levelUi.SetButtons(variants);
     }
 
-    void UpdateLevelNumbers()
+    private void UpdateLevelNumbers()
     {
         var (number, isLast) = (GameState.Instance.CurrentLevel, false);
         if (PremiumStoryController.Instance is { IsInStoryMode: true } stories)
@@ -146,19 +146,19 @@ public sealed partial class LevelController : Component
         _levelProgressUi.Init(number, StagesCount, isLast);
     }
 
-    void OnCorrectBtClick()
+    private void OnCorrectBtClick()
     {
         Choose(ChooseType.CORRECT);
         PassStage();
     }
 
-    void OnWrongBtClick()
+    private void OnWrongBtClick()
     {
         failed = true;
         Choose(ChooseType.WRONG);
     }
 
-    void OnAdVariantUsed()
+    private void OnAdVariantUsed()
     {
         AdUsedVariants.Add(AdVariantKey);
         ApplyAdVariantUsed();
@@ -166,7 +166,7 @@ public sealed partial class LevelController : Component
         PassStage();
     }
 
-    void Choose(ChooseType choice)
+    private void Choose(ChooseType choice)
     {
         currentChoose = choice;
         _levelUi.LockButtons();
@@ -174,7 +174,7 @@ public sealed partial class LevelController : Component
     }
 
     // The level counts as won at the tap, long before its animation has played out.
-    static void PassStage()
+    private static void PassStage()
     {
         if (CurrentStage + 1 == StagesCount)
             MainMessageBus.OnLevelCompleted.Send(GameState.Instance.CurrentLevel);
@@ -182,7 +182,7 @@ public sealed partial class LevelController : Component
             CurrentStage++;
     }
 
-    void OnLevelEventEnd(bool wasCorrect)
+    private void OnLevelEventEnd(bool wasCorrect)
     {
         Log.Info("OnLevelEventEnd");
         _levelUi.OnChoosedEventEnd(currentChoose);
@@ -193,33 +193,33 @@ public sealed partial class LevelController : Component
             StartRoutine(InLevelAd());
     }
 
-    static IEnumerator<Wait> HideButtons()
+    private static IEnumerator<Wait> HideButtons()
     {
         yield return Wait.Seconds(0.5f);
         GameEvents.Send(LevelEvents.ButtonsHide);
     }
 
-    static IEnumerator<Wait> InLevelAd()
+    private static IEnumerator<Wait> InLevelAd()
     {
         yield return Wait.Seconds(2);
         AdController.TryShowInterstitial("JumpExit");
     }
 
-    void OnLevelCompleted(int level)
+    private void OnLevelCompleted(int level)
     {
         AdController.UpdateAdsAllowed();
         if (!failed && !PremiumStoryController.Instance.IsInStoryMode)
             SecretCollectionController.Instance.OnQuestProgress(1, 1);
     }
 
-    void OnShowWinPopupMessage() => Popups.Show(PremiumStoryController.Instance.IsInStoryMode ? WIN_STORY_POPUP_NAME : WIN_POPUP_NAME);
+    private void OnShowWinPopupMessage() => Popups.Show(PremiumStoryController.Instance.IsInStoryMode ? WIN_STORY_POPUP_NAME : WIN_POPUP_NAME);
 
-    void OnRestartLevelClick(bool fromWinPopup)
+    private void OnRestartLevelClick(bool fromWinPopup)
     {
         CurrentStage = 0;
         if (_levelPlayload is not null)
             UpdateLevelNumbers();
     }
 
-    void OnRestartSegmentAdButtonClick() => GameEvents.Send(LevelEvents.LevelRestart);
+    private void OnRestartSegmentAdButtonClick() => GameEvents.Send(LevelEvents.LevelRestart);
 }

@@ -3,7 +3,7 @@ namespace Tumblewick.Game;
 /// <summary>Turns a level's named game events into bus messages.</summary>
 public sealed class LevelEventCatcher : Component
 {
-    bool lastChooseIsCorrect;
+    private bool lastChooseIsCorrect;
 
     public void OnGameEvent(string eventName)
     {

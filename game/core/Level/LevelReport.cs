@@ -1,11 +1,11 @@
 namespace Tumblewick.Game;
 
 /// <summary>Tells analytics how the level goes, under the premium story's events while one is played.</summary>
-static class LevelReport
+internal static class LevelReport
 {
-    static bool IsPremium => PremiumStoryController.Instance.IsInStoryMode;
+    private static bool IsPremium => PremiumStoryController.Instance.IsInStoryMode;
 
-    static int Level => GameState.Instance.CurrentLevel;
+    private static int Level => GameState.Instance.CurrentLevel;
 
     public static void Started()
     {

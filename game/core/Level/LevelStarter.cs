@@ -3,14 +3,14 @@ namespace Tumblewick.Game;
 /// <summary>Brings the current level's scene into the shell once its bundle is there, and announces its start.</summary>
 public sealed class LevelStarter : Component
 {
-    int _levelInd;
-    RoutineTask? _loadRoutine;
-    DateTimeOffset _startTime;
+    private int _levelInd;
+    private RoutineTask? _loadRoutine;
+    private DateTimeOffset _startTime;
 
     /// <summary>The level scene that loaded last.</summary>
     public static Scene? CURRENT_LEVEL_SCENE { get; private set; }
 
-    static string LoadState => $"LocalLoadProgress = {BundleHolder.LocalLoadProgress}, IsLevelCached = {BundleHolder.IsLevelCached}";
+    private static string LoadState => $"LocalLoadProgress = {BundleHolder.LocalLoadProgress}, IsLevelCached = {BundleHolder.IsLevelCached}";
 
     /// <summary>Tells the disconnect popup and the shutter that the level has arrived after all.</summary>
     public static void TryCloseDisconnectPopup(string logLine = "TryCloseDisconnectPopup")
@@ -40,7 +40,7 @@ public sealed class LevelStarter : Component
         LoadLevel();
     }
 
-    void LoadLevel()
+    private void LoadLevel()
     {
         if (TestLogic.InBundleOff)
             LoadLevelScene();
@@ -48,7 +48,7 @@ public sealed class LevelStarter : Component
             _loadRoutine = RoutineController.StartFreeRoutine(WaitForLoad());
     }
 
-    IEnumerator<Wait> WaitForLoad()
+    private IEnumerator<Wait> WaitForLoad()
     {
         Log.Info($"pre WaitForLoad: {LoadState}");
         var isPackaged = BundleHolder.IsLevelCached;
@@ -63,7 +63,7 @@ public sealed class LevelStarter : Component
             Scenes.UnloadAsync(SceneNames.Start);
     }
 
-    void LoadLevelScene()
+    private void LoadLevelScene()
     {
         if (!TestLogic.InBundleOff)
         {
@@ -77,11 +77,19 @@ public sealed class LevelStarter : Component
         if (Scenes.IsLoaded(sceneName))
             return;
         Log.Info($"[LevelStarter] Local scene exist. load {sceneName}");
-        BuiltInLevels.Register(bundleId);
+        if (!Scenes.IsRegistered(sceneName))
+            RegisterBuiltInLevel(BundleLoader.BundleName(bundleId));
         Scenes.LoadAsync(sceneName, LoadSceneMode.Additive);
     }
 
-    static void LoadSceneFromBundle(string bundleName)
+    private static void RegisterBuiltInLevel(string bundleName)
+    {
+        var path = Path.Combine(BundleHolder.bundlesPath, bundleName);
+        if (File.Exists(path))
+            Bundle.Load(bundleName, File.ReadAllBytes(path), LevelComponents.Allowed);
+    }
+
+    private static void LoadSceneFromBundle(string bundleName)
     {
         if (BundleHolder.LevelBundle is not { AssetBundle: not null } node)
         {
@@ -92,7 +100,7 @@ public sealed class LevelStarter : Component
         node.LoadSceneFromBundle();
     }
 
-    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         Log.Info($"{scene.Name} scene loaded");
         if (!scene.IsLevel())
@@ -105,7 +113,7 @@ public sealed class LevelStarter : Component
         StartRoutine(BannerVisibleChange());
     }
 
-    static IEnumerator<Wait> BannerVisibleChange()
+    private static IEnumerator<Wait> BannerVisibleChange()
     {
         while (AdController.AdService is null)
             yield return Wait.Frame;
@@ -113,7 +121,7 @@ public sealed class LevelStarter : Component
         AdController.UpdateAdsAllowed();
     }
 
-    void OnLevelUnloaded(LevelEndState state)
+    private void OnLevelUnloaded(LevelEndState state)
     {
         switch (state)
         {

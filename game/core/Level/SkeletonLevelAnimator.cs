@@ -3,13 +3,13 @@ namespace Tumblewick.Game;
 /// <summary>Plays the one animation that holds a whole level, looping at each choice and jumping to its outcome.</summary>
 public sealed class SkeletonLevelAnimator : Component
 {
-    SkeletonAnimation skeletonAnimation = null!;
-    TrackEntry _track = null!;
-    List<AnimationLevelSegmentData> segments = [];
-    int segmentInd;
-    bool lockEvents;
-    ChooseType _selectedChoice;
-    bool _choiceHasMade;
+    private SkeletonAnimation skeletonAnimation = null!;
+    private TrackEntry _track = null!;
+    private List<AnimationLevelSegmentData> segments = [];
+    private int segmentInd;
+    private bool lockEvents;
+    private ChooseType _selectedChoice;
+    private bool _choiceHasMade;
 
     public enum LevelState
     {
@@ -21,7 +21,7 @@ public sealed class SkeletonLevelAnimator : Component
 
     public LevelState state { get; private set; }
 
-    AnimationLevelSegmentData Segment => segments[segmentInd];
+    private AnimationLevelSegmentData Segment => segments[segmentInd];
 
     public void OnGameEvent(string eventName)
     {
@@ -47,14 +47,15 @@ public sealed class SkeletonLevelAnimator : Component
         if (skeletonAnimation.Skeleton.Data.Animations.Count == 0)
             return;
 
-        var animationState = skeletonAnimation.AnimationState;
+        var animationState = skeletonAnimation.State;
         animationState.Start += OnSkeletonAnimationStart;
         animationState.Complete += OnSkeletonAnimationComplete;
         animationState.Event += OnUserDefinedEvent;
         _track = animationState.SetAnimation(0, skeletonAnimation.AnimationName, loop: false);
+        skeletonAnimation.Skeleton.SetSlotsToSetupPose();
     }
 
-    void ExtractTimingEvents()
+    private void ExtractTimingEvents()
     {
         if (skeletonAnimation.Skeleton.Data.Animations is [var animation, ..])
             segments = AnimationLevelSegmentData.Read(animation.Events.Select(marker => (marker.Name, marker.Time)));
@@ -62,16 +63,16 @@ public sealed class SkeletonLevelAnimator : Component
             LevelReport.ContentError("data.Animations.Items count = 0");
     }
 
-    static void OnSkeletonAnimationStart(TrackEntry entry) =>
+    private static void OnSkeletonAnimationStart(TrackEntry entry) =>
         LevelStarter.TryCloseDisconnectPopup("TryCloseDisconnectPopup: OnSkeletonAnimationStart");
 
-    static void OnSkeletonAnimationComplete(TrackEntry entry)
+    private static void OnSkeletonAnimationComplete(TrackEntry entry)
     {
         Log.Info("[SkeletonLevelAnimator] Complete");
         GameEvents.Send(LevelEvents.ShowWinPopup);
     }
 
-    void OnUserDefinedEvent(TrackEntry entry, AnimationEvent marker)
+    private void OnUserDefinedEvent(TrackEntry entry, AnimationEvent marker)
     {
         if (lockEvents)
             return;
@@ -102,14 +103,14 @@ public sealed class SkeletonLevelAnimator : Component
             GameEvents.Send(marker.Name);
     }
 
-    void PlayOutcome()
+    private void PlayOutcome()
     {
         _choiceHasMade = false;
         state = LevelState.IN_VARIANT;
         StartRoutine(SetTrackTime(Segment.StartTimeOf(_selectedChoice)));
     }
 
-    void ReturnToChoice()
+    private void ReturnToChoice()
     {
         GameEvents.Send(segmentInd == 0 ? LevelEvents.ShowFail : LevelEvents.ShowFailPopup);
         StartRoutine(SetTrackTime(Segment.waitStartTime, delay: 1));
@@ -117,7 +118,7 @@ public sealed class SkeletonLevelAnimator : Component
         StartRoutine(ShowChoiceButtons(0.5f));
     }
 
-    void LeaveStage()
+    private void LeaveStage()
     {
         if (LevelController.CanShowInterstitial)
             AdController.TryShowInterstitial("JumpExit");
@@ -126,7 +127,7 @@ public sealed class SkeletonLevelAnimator : Component
         StartRoutine(StageEndRoutine());
     }
 
-    IEnumerator<Wait> SetTrackTime(float newTime, float delay = 0)
+    private IEnumerator<Wait> SetTrackTime(float newTime, float delay = 0)
     {
         _track.TimeScale = 0;
         if (delay != 0)
@@ -140,13 +141,13 @@ public sealed class SkeletonLevelAnimator : Component
         _track.TimeScale = 1;
     }
 
-    static IEnumerator<Wait> ShowChoiceButtons(float delay)
+    private static IEnumerator<Wait> ShowChoiceButtons(float delay)
     {
         yield return Wait.Seconds(delay);
         GameEvents.Send(LevelEvents.ButtonsShow);
     }
 
-    IEnumerator<Wait> StageEndRoutine()
+    private IEnumerator<Wait> StageEndRoutine()
     {
         yield return Wait.Seconds(1.5f);
         if (state != LevelState.EXIT || segmentInd + 1 >= segments.Count)

@@ -4,25 +4,25 @@ namespace Tumblewick.Game;
 public sealed class LevelEnder : Component
 {
     public const string COMING_SOON_POPUP_NAME = "PopupComingSoon";
-    const int MaxFailedReconnects = 3;
+    private const int MaxFailedReconnects = 3;
 
     /// <summary>The last level of each chapter, in order.</summary>
     public required List<int> _storyCompleteLevels;
 
-    LevelEndState _levelEndState;
-    int _reconnectCount;
-    bool _isPremiumOfferShown;
-    bool _isStoryCompleteShown;
-    bool _isLobbyRequested;
+    private LevelEndState _levelEndState;
+    private int _reconnectCount;
+    private bool _isPremiumOfferShown;
+    private bool _isStoryCompleteShown;
+    private bool _isLobbyRequested;
 
     // The win has already moved the current level on.
-    static int LevelJustWon => GameState.Instance.CurrentLevel - 1;
+    private static int LevelJustWon => GameState.Instance.CurrentLevel - 1;
 
-    static bool IsInStoryMode => PremiumStoryController.Instance.IsInStoryMode;
+    private static bool IsInStoryMode => PremiumStoryController.Instance.IsInStoryMode;
 
-    int EndedChapter => _storyCompleteLevels.IndexOf(LevelJustWon);
+    private int EndedChapter => _storyCompleteLevels.IndexOf(LevelJustWon);
 
-    bool IsChapterEndLevel => EndedChapter >= 0;
+    private bool IsChapterEndLevel => EndedChapter >= 0;
 
     protected override void Start()
     {
@@ -50,22 +50,22 @@ public sealed class LevelEnder : Component
         MainMessageBus.OnPremiumStoryOfferPopupClosed.Receive -= OnPremiumStoryOfferPopupClosed;
     }
 
-    void CreateStoryEndPopupShownList() => ShownChapters.Create(chapter =>
+    private void CreateStoryEndPopupShownList() => ShownChapters.Create(chapter =>
         chapter < _storyCompleteLevels.Count && _storyCompleteLevels[chapter] < GameState.Instance.LastOpenedLevel);
 
-    void OnNextLevelClick()
+    private void OnNextLevelClick()
     {
         BeginLevelEnd(LevelEndState.NEXT, nameof(OnNextLevelClick));
         RunNextStep();
     }
 
-    void OnExitClick()
+    private void OnExitClick()
     {
         BeginLevelEnd(LevelEndState.EXIT, nameof(OnExitClick));
         RunNextStep();
     }
 
-    void OnRepeatLevelClick(bool fromEndOfLevel)
+    private void OnRepeatLevelClick(bool fromEndOfLevel)
     {
         BeginLevelEnd(LevelEndState.REPEAT, nameof(OnRepeatLevelClick));
         if (!fromEndOfLevel)
@@ -73,26 +73,26 @@ public sealed class LevelEnder : Component
         UnloadCurrentScene();
     }
 
-    void BeginLevelEnd(LevelEndState state, string cause)
+    private void BeginLevelEnd(LevelEndState state, string cause)
     {
         Log.Info($"[LevelEnder] {cause}");
         _isPremiumOfferShown = _isStoryCompleteShown = false;
         _levelEndState = state;
     }
 
-    void OnPremiumStoryOfferPopupClosed()
+    private void OnPremiumStoryOfferPopupClosed()
     {
         Log.Info($"[LevelEnder] OnPremiumStoryOfferPopupClosed State {_levelEndState}");
         RunNextStep();
     }
 
-    void OnStoryEndClosed()
+    private void OnStoryEndClosed()
     {
         Log.Info($"[LevelEnder] OnStoryEndClosed State {_levelEndState}");
         RunNextStep();
     }
 
-    void RunNextStep()
+    private void RunNextStep()
     {
         if (_levelEndState == LevelEndState.EXIT)
             RunExitLevelStep();
@@ -100,7 +100,7 @@ public sealed class LevelEnder : Component
             RunNextLevelStep();
     }
 
-    void RunNextLevelStep()
+    private void RunNextLevelStep()
     {
         Market.Instance.ApplyCollectionBuff();
         if (TryShowDuePopup())
@@ -124,14 +124,14 @@ public sealed class LevelEnder : Component
         UnloadCurrentScene();
     }
 
-    void RunExitLevelStep()
+    private void RunExitLevelStep()
     {
         if (!TryShowDuePopup())
             LeaveForLobby();
     }
 
     // A popup stops the chain; its closing runs the chain again, and its flag then lets it pass.
-    bool TryShowDuePopup()
+    private bool TryShowDuePopup()
     {
         if (CanShowPremiumStoryOffer())
             ShowPremiumStoryOffer();
@@ -142,7 +142,7 @@ public sealed class LevelEnder : Component
         return true;
     }
 
-    bool CanShowPremiumStoryOffer()
+    private bool CanShowPremiumStoryOffer()
     {
         var wonSince = LevelJustWon - TestLogic.PremiumLevel;
         if (_isPremiumOfferShown || !PremiumStoryController.Instance.IsPremiumStoryAllowed || wonSince < 0 || IsInStoryMode)
@@ -150,13 +150,13 @@ public sealed class LevelEnder : Component
         return TestLogic.PremiumRepeat == 0 ? wonSince == 0 : wonSince % TestLogic.PremiumRepeat == 0;
     }
 
-    void ShowPremiumStoryOffer()
+    private void ShowPremiumStoryOffer()
     {
         _isPremiumOfferShown = true;
         Popups.Show("PopupStoryOffer");
     }
 
-    bool CanShowStoryComplete()
+    private bool CanShowStoryComplete()
     {
         const string Step = "[LevelEnder] CanShownStoryComplete  ";
         if (_isStoryCompleteShown || IsInStoryMode)
@@ -169,7 +169,7 @@ public sealed class LevelEnder : Component
         return !wasShown;
     }
 
-    void ShowStoryCompletePopup()
+    private void ShowStoryCompletePopup()
     {
         _isStoryCompleteShown = true;
         Popups.Show("PopupStoryComplete", instant: true).GameObject.GetComponent<StoryCompletePopup>()!.SetStageIndText(EndedChapter);
@@ -177,7 +177,7 @@ public sealed class LevelEnder : Component
     }
 
     // Once, a player who could buy something but has never opened the market is taken to the lobby to find it.
-    bool CanAutoExit()
+    private bool CanAutoExit()
     {
         if (IsInStoryMode)
         {
@@ -193,27 +193,27 @@ public sealed class LevelEnder : Component
         return isMarketUnseen && hasItem && state.LastOpenedLevel == exitAt && state.CurrentLevel == exitAt;
     }
 
-    void AutoExit()
+    private void AutoExit()
     {
         _levelEndState = LevelEndState.EXIT;
         PrefsHelper.Instance.SetInt("tutor", 0);
         LeaveForLobby();
     }
 
-    static void LeaveForLobby()
+    private static void LeaveForLobby()
     {
         ShutterPopup.Show();
         UnloadCurrentScene();
         EventController.Invoke(EventMessage.OnWinPopupExitInMenu);
     }
 
-    static void UnloadCurrentScene()
+    private static void UnloadCurrentScene()
     {
         if (LevelStarter.CURRENT_LEVEL_SCENE is { } scene && Scenes.IsLoaded(scene.Name))
             Scenes.UnloadAsync(scene.Name);
     }
 
-    void OnSceneUnloaded(Scene scene)
+    private void OnSceneUnloaded(Scene scene)
     {
         Log.Info($"[LevelEnder] {scene.Name} scene unloaded");
         if (_levelEndState == LevelEndState.EXIT)
@@ -222,13 +222,13 @@ public sealed class LevelEnder : Component
             MainMessageBus.OnLevelUnloaded.Send(_levelEndState);
     }
 
-    void OnReconnectCloseBtClicked()
+    private void OnReconnectCloseBtClicked()
     {
         Log.Info("[LevelEnder] OnReconnectCloseBtClicked");
         LoadLobby();
     }
 
-    void OnReconnectFailed()
+    private void OnReconnectFailed()
     {
         Log.Info($"[LevelEnder] OnReconnectFailed {++_reconnectCount}");
         if (_reconnectCount <= MaxFailedReconnects)
@@ -237,7 +237,7 @@ public sealed class LevelEnder : Component
         LoadLobby();
     }
 
-    void LoadLobby()
+    private void LoadLobby()
     {
         if (_isLobbyRequested)
             return;

@@ -20,15 +20,15 @@ public sealed class StoryCompletePopup : Component
         RewardedIcons.Show(_rewardedIcon, _rewardedIconNew);
     }
 
-    void OnExitClick()
+    private void OnExitClick()
     {
         Currency.Instance.UpdateUi();
         CloseAndGoOn();
     }
 
-    void OnNextLevelAdClick() => AdController.ShowRewardedVideo("ChapterComplete", OnRewardAdComplete);
+    private void OnNextLevelAdClick() => AdController.ShowRewardedVideo("ChapterComplete", OnRewardAdComplete);
 
-    void OnRewardAdComplete(bool result)
+    private void OnRewardAdComplete(bool result)
     {
         if (!result)
             return;
@@ -39,7 +39,7 @@ public sealed class StoryCompletePopup : Component
         CloseAndGoOn();
     }
 
-    void CloseAndGoOn()
+    private void CloseAndGoOn()
     {
         MainMessageBus.OnStoryEndClosed.Send();
         GameObject.GetComponent<Popup>()?.Hide();

@@ -3,15 +3,15 @@ namespace Tumblewick.Game;
 // This half decides when the current level's bundle is loaded and let go, and what the player sees meanwhile.
 public sealed partial class BundleHolder
 {
-    const float SelectionCooldown = 0.2f;
-    const float DisconnectPopupDelay = 2;
+    private const float SelectionCooldown = 0.2f;
+    private const float DisconnectPopupDelay = 2;
 
     public BundleLoader _bundleLoader { get; init; } = new();
 
-    float _loadSceneCdTime;
-    bool _isLevelStartedTrigger;
-    Routine _loadRoutine;
-    Popup? _disconnectPopup;
+    private float _loadSceneCdTime;
+    private bool _isLevelStartedTrigger;
+    private Routine _loadRoutine;
+    private Popup? _disconnectPopup;
 
     /// <summary>The bundle last reported ready for the current level.</summary>
     public static BundleNode? LevelBundle { get; private set; }
@@ -26,9 +26,9 @@ public sealed partial class BundleHolder
 
     public static float LocalLoadProgress => Instance._bundleLoader.locallyLoaded && Instance.CheckCurrentLevelLoaded() ? 1 : 0;
 
-    static int CurrentLevel => GameState.Instance.CurrentLevel;
+    private static int CurrentLevel => GameState.Instance.CurrentLevel;
 
-    bool CanLoad => Initialized && _bundleLoader.IsInitialized;
+    private bool CanLoad => Initialized && _bundleLoader.IsInitialized;
 
     public bool CheckCurrentLevelLoaded() => HoldsBundleOf(CurrentLevel);
 
@@ -52,7 +52,7 @@ public sealed partial class BundleHolder
         Scenes.Loaded += OnSceneLoaded;
         MainMessageBus.OnLevelSelected.Receive += OnLevelSelected;
         MainMessageBus.OnReconnectBtClicked.Receive += OnReconnectBtClicked;
-        EventController.AddListener<AssetBundle>(EventMessage.OnBundleReady, OnBundleReady);
+        EventController.AddListener<Bundle>(EventMessage.OnBundleReady, OnBundleReady);
         EventController.AddListener<bool>(EventMessage.OnGameStarted, OnGameStarted);
         EventController.AddListener<bool>(EventMessage.OnCurrentLevelWebFail, OnCurrentLoadWebFail);
         EventController.AddListener(EventMessage.OnCurrentLoadDiscFail, OnCurrentLoadDiscFail);
@@ -67,7 +67,7 @@ public sealed partial class BundleHolder
         Scenes.Loaded -= OnSceneLoaded;
         MainMessageBus.OnLevelSelected.Receive -= OnLevelSelected;
         MainMessageBus.OnReconnectBtClicked.Receive -= OnReconnectBtClicked;
-        EventController.RemoveListener<AssetBundle>(EventMessage.OnBundleReady, OnBundleReady);
+        EventController.RemoveListener<Bundle>(EventMessage.OnBundleReady, OnBundleReady);
         EventController.RemoveListener<bool>(EventMessage.OnGameStarted, OnGameStarted);
         EventController.RemoveListener<bool>(EventMessage.OnCurrentLevelWebFail, OnCurrentLoadWebFail);
         EventController.RemoveListener(EventMessage.OnCurrentLoadDiscFail, OnCurrentLoadDiscFail);
@@ -84,7 +84,7 @@ public sealed partial class BundleHolder
             Popups.Show("PopupReceiveSecretCollectionItem");
     }
 
-    IEnumerator<Wait> LoadRoutine(int level)
+    private IEnumerator<Wait> LoadRoutine(int level)
     {
         while (!CanLoad)
             yield return Wait.Frame;
@@ -96,16 +96,16 @@ public sealed partial class BundleHolder
         _bundleLoader.LoadLevel(bundleId, level);
     }
 
-    void OnGameLoaded() => RoutineController.StartFreeRoutine(LoadCurrentLevelWhenAble());
+    private void OnGameLoaded() => RoutineController.StartFreeRoutine(LoadCurrentLevelWhenAble());
 
-    IEnumerator<Wait> LoadCurrentLevelWhenAble()
+    private IEnumerator<Wait> LoadCurrentLevelWhenAble()
     {
         while (!CanLoad)
             yield return Wait.Frame;
         _bundleLoader.LoadLevel(GetBundleIdFromLevel(CurrentLevel), CurrentLevel);
     }
 
-    void OnGameStarted(bool newGame)
+    private void OnGameStarted(bool newGame)
     {
         if (!newGame)
             return;
@@ -113,7 +113,7 @@ public sealed partial class BundleHolder
         StartLoad(1);
     }
 
-    void OnLevelSelected(int level)
+    private void OnLevelSelected(int level)
     {
         if (level > LevelCount)
             return;
@@ -131,32 +131,32 @@ public sealed partial class BundleHolder
         _loadSceneCdTime = SelectionCooldown;
     }
 
-    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (scene.Name.Contains(SceneNames.LevelCore))
             _isLevelStartedTrigger = false;
     }
 
-    void OnBundleReady(AssetBundle bundle)
+    private void OnBundleReady(Bundle bundle)
     {
         // Every report brings a hold on its bundle, even when it is the bundle already held.
         ReleaseBundle();
         LevelBundle = new BundleNode(0, bundle);
     }
 
-    void OnPopupComingSoonClosing() => ReleaseBundle();
+    private void OnPopupComingSoonClosing() => ReleaseBundle();
 
-    void OnReconnectBtClicked() => StartLoad(CurrentLevel);
+    private void OnReconnectBtClicked() => StartLoad(CurrentLevel);
 
-    void OnCurrentLoadWebFail(bool isError)
+    private void OnCurrentLoadWebFail(bool isError)
     {
         if (IsEnteringLevel)
             StartRoutine(ShowDisconnectPopup(isError));
     }
 
-    bool IsEnteringLevel => _isLevelStartedTrigger || Scenes.Active?.Name == SceneNames.LevelCore;
+    private bool IsEnteringLevel => _isLevelStartedTrigger || Scenes.IsLoaded(SceneNames.LevelCore);
 
-    IEnumerator<Wait> ShowDisconnectPopup(bool isError)
+    private IEnumerator<Wait> ShowDisconnectPopup(bool isError)
     {
         yield return Wait.Seconds(DisconnectPopupDelay);
         if (!IsEnteringLevel || CheckCurrentLevelLoaded() || _disconnectPopup.IsAlive())
@@ -168,25 +168,25 @@ public sealed partial class BundleHolder
         question.OnPopupHided += () => _disconnectPopup = null;
     }
 
-    void OnCurrentLoadDiscFail()
+    private void OnCurrentLoadDiscFail()
     {
         DeleteSavedBundle(CurrentLevel);
         Popups.Show("PopupDisconnect").GameObject.GetComponent<PopupDisconnect>()!.isNetError = false;
     }
 
-    int? FindBundleId(int level) => _levelsData is { } data && data.levelLinks.TryGetValue(level, out var id) ? id : null;
+    private int? FindBundleId(int level) => _levelsData is { } data && data.levelLinks.TryGetValue(level, out var id) ? id : null;
 
-    bool HoldsBundleOf(int level) =>
+    private bool HoldsBundleOf(int level) =>
         LevelBundle?.AssetBundle is { } bundle && FindBundleId(level) is { } id && BundleLoader.IsBundleName(bundle.Name, id);
 
-    void ReleaseBundle()
+    private void ReleaseBundle()
     {
         if (LevelBundle?.AssetBundle is { } bundle)
             _bundleLoader.UnloadBundle(bundle);
         LevelBundle = null;
     }
 
-    void DeleteSavedBundle(int level)
+    private void DeleteSavedBundle(int level)
     {
         var path = Path.Combine(Application.PersistentDataPath, BundleLoader.BundleName(FindBundleId(level) ?? 0));
         if (File.Exists(path))

@@ -8,18 +8,18 @@ public sealed class BundleLoader : Component
     /// <summary>The levels below this one come with the game.</summary>
     public const int FirstDownloadedLevel = 6;
 
-    AssetBundleManager? _assetBundleManager;
-    int locallyLoadedLevelInd;
-    string currentBundleName = "";
-    AssetBundle? lastUnloaded;
-    Routine DebugLoadProgressRoutine;
+    private BundleManager? _assetBundleManager;
+    private int locallyLoadedLevelInd;
+    private string currentBundleName = "";
+    private Bundle? lastUnloaded;
+    private Routine DebugLoadProgressRoutine;
 
     /// <summary>The name of the bundle asked for last.</summary>
     public static string? LastUrl { get; private set; }
 
-    public static string PlatformFolder => Application.Platform == "iOS" ? "iOS" : "Android";
+    public static string PlatformFolder => OperatingSystem.IsIOS() ? "iOS" : "Android";
 
-    public bool IsInitialized => _assetBundleManager is { Initialized: true };
+    public bool IsInitialized => _assetBundleManager is not null;
 
     /// <summary>Whether the last request for the current level's bundle has been answered with it.</summary>
     public bool locallyLoaded { get; private set; }
@@ -31,7 +31,7 @@ public sealed class BundleLoader : Component
 
     public int localVersion { get; set; }
 
-    static int CurrentLevel => GameState.Instance.CurrentLevel;
+    private static int CurrentLevel => GameState.Instance.CurrentLevel;
 
     public static string BundleName(int bundleId) => BUNDLE_PREFIX + bundleId;
 
@@ -43,14 +43,12 @@ public sealed class BundleLoader : Component
     /// <summary>Sets the manager up; called again, it only takes up the addresses that the remote values have brought.</summary>
     public void Init()
     {
-        var isFirstCall = _assetBundleManager is null;
         var cacheFolder = Path.Combine(Application.PersistentDataPath, "bundles", Application.Version);
-        _assetBundleManager ??= new AssetBundleManager(BundleHolder.bundlesPath, cacheFolder);
+        _assetBundleManager ??= new BundleManager(BundleHolder.bundlesPath, cacheFolder, LevelComponents.Allowed);
         _assetBundleManager.BaseAddresses = TestLogic.Instance is { ForLocalBuild: true }
             ? [TestLogic.AssetsBaseUrls[0] + "Android/0.1.333/"]
             : [.. TestLogic.AssetsBaseUrls.Select(address => $"{address}{PlatformFolder}/{Application.Version}/")];
-        if (isFirstCall)
-            _assetBundleManager.Initialize(OnAssetBundleManagerInitialized);
+        Log.Info($"[BundleLoader] Bundles come from {string.Join(", ", _assetBundleManager.BaseAddresses)}");
     }
 
     public void LoadLevel(int bundleId, int level)
@@ -62,7 +60,7 @@ public sealed class BundleLoader : Component
         LoadBundleFromWeb(bundleId, level);
     }
 
-    public void UnloadBundle(AssetBundle bundle) => _assetBundleManager?.UnloadBundle(bundle);
+    public void UnloadBundle(Bundle bundle) => _assetBundleManager?.UnloadBundle(bundle);
 
     public void ResetTasks() => downloadWrapper = null;
 
@@ -78,10 +76,7 @@ public sealed class BundleLoader : Component
             Kill1();
     }
 
-    static void OnAssetBundleManagerInitialized(bool success) =>
-        Log.Info($"[BundleLoader] AssetBundleManager initialized = {success}");
-
-    void LoadBundleFromWeb(int bundleInd, int level)
+    private void LoadBundleFromWeb(int bundleInd, int level)
     {
         var name = LastUrl = BundleName(bundleInd);
         Log.Info($"[BundleLoader] Requesting {name} through the bundle manager");
@@ -99,7 +94,7 @@ public sealed class BundleLoader : Component
     }
 
     // The current level is read anew: a bundle that arrives after the player has moved on is only a warm-up.
-    void OnComplete(AssetBundle? bundle, string name, int level)
+    private void OnComplete(Bundle? bundle, string name, int level)
     {
         Log.Info($"+++ OnComplete +++ GetBundle result = {bundle is not null}, bundle name = {name}, " +
             $"level = {level}, currentLevel {CurrentLevel}");
@@ -121,7 +116,7 @@ public sealed class BundleLoader : Component
         PreloadNextLevel(level);
     }
 
-    void Use(AssetBundle bundle, string name, int level)
+    private void Use(Bundle bundle, string name, int level)
     {
         Log.Info($"OnComplete - Use level {level}, bundle = {name}, loaded bundle name = {bundle.Name}");
         EventController.Invoke(EventMessage.OnBundleReady, bundle);
@@ -132,7 +127,7 @@ public sealed class BundleLoader : Component
         Log.Info("OnComplete - Use finished");
     }
 
-    void KeepOnlyInCache(AssetBundle bundle, int level)
+    private void KeepOnlyInCache(Bundle bundle, int level)
     {
         Log.Info($"OnComplete - =========================== Unload level {level}, bundle = {bundle.Name}");
         lastUnloaded = bundle;
@@ -141,7 +136,7 @@ public sealed class BundleLoader : Component
     }
 
     // Each arrival asks for the level after it, so the window fills one download at a time.
-    void PreloadNextLevel(int levelInd)
+    private void PreloadNextLevel(int levelInd)
     {
         var next = levelInd + 1;
         if (next < CurrentLevel || next > CurrentLevel + TestLogic.LevelCacheSize)
@@ -151,7 +146,7 @@ public sealed class BundleLoader : Component
         LoadLevel(BundleHolder.Instance.GetBundleIdFromLevel(next), next);
     }
 
-    IEnumerator<Wait> DebugLoadProgress()
+    private IEnumerator<Wait> DebugLoadProgress()
     {
         while (downloadWrapper is { Progress: < 1 and var progress })
         {
@@ -160,7 +155,7 @@ public sealed class BundleLoader : Component
         }
     }
 
-    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (!scene.Name.Contains(SceneNames.LevelCore) || GameObject.FindComponent<LevelController>() is not { } controller)
             return;
@@ -174,9 +169,9 @@ public sealed class BundleLoader : Component
         }
     }
 
-    void Kill1() => _assetBundleManager?.UnloadBundle(currentBundleName);
+    private void Kill1() => _assetBundleManager?.UnloadBundle(currentBundleName);
 
-    void Kill2()
+    private void Kill2()
     {
         if (lastUnloaded is not null)
             UnloadBundle(lastUnloaded);

@@ -1,12 +1,12 @@
 namespace Tumblewick.Game;
 
 /// <summary>A loaded level bundle.</summary>
-public sealed class BundleNode(int levelInd, AssetBundle bundle)
+public sealed class BundleNode(int levelInd, Bundle bundle)
 {
     public int LevelInd => levelInd;
 
     /// <summary>Null once the bundle has been unloaded.</summary>
-    public AssetBundle? AssetBundle => bundle.IsOpen ? bundle : null;
+    public Bundle? AssetBundle => bundle.IsLoaded ? bundle : null;
 
     /// <summary>Opens the bundle's first scene on top of the loaded ones, unless it is open already.</summary>
     public void LoadSceneFromBundle()

@@ -1,7 +1,7 @@
 namespace Tumblewick.Game;
 
 /// <summary>Keeps debug keys and buttons dead outside test mode, where a stray key could unload the level being played.</summary>
-static class DebugControls
+internal static class DebugControls
 {
     public static bool Enabled => TestLogic.Instance is { InTestMode: true };
 

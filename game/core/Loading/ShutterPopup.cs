@@ -7,13 +7,13 @@ public sealed class ShutterPopup : Component
 
     public required ProgressBar _progressor;
 
-    bool _inHiding;
-    bool _levelLoaded;
-    float fakeProgress;
-    RoutineTask? _waitRoutine;
-    RoutineTask? _fakeProgressRoutine;
+    private bool _inHiding;
+    private bool _levelLoaded;
+    private float fakeProgress;
+    private RoutineTask? _waitRoutine;
+    private RoutineTask? _fakeProgressRoutine;
 
-    Popup Popup => GameObject.GetComponent<Popup>()!;
+    private Popup Popup => GameObject.GetComponent<Popup>()!;
 
     /// <summary>Covers the screen at once; unless told to follow a level's loading, the cover stays until the lobby is there.</summary>
     public static ShutterPopup Show() => Popups.Show(SHUTTER_POPUP_NAME, instant: true).GameObject.GetComponent<ShutterPopup>()!;
@@ -48,7 +48,7 @@ public sealed class ShutterPopup : Component
         EventController.RemoveListener(EventMessage.OnLoadLevelStarted, OnLoadLevelStarted);
     }
 
-    IEnumerator<Wait> WaitForLoad()
+    private IEnumerator<Wait> WaitForLoad()
     {
         yield return Wait.RealSeconds(0.1f);
         if (!TestLogic.InBundleOff)
@@ -67,7 +67,7 @@ public sealed class ShutterPopup : Component
         _progressor.SetValue(1);
     }
 
-    IEnumerator<Wait> FakeProgressRoutine()
+    private IEnumerator<Wait> FakeProgressRoutine()
     {
         while (fakeProgress < 1)
         {
@@ -88,7 +88,7 @@ public sealed class ShutterPopup : Component
         EventController.Invoke(EventMessage.OnCurrentLevelWebFail, false);
     }
 
-    void OnValueChanged(float value)
+    private void OnValueChanged(float value)
     {
         if (value < 1 || _inHiding)
             return;
@@ -96,21 +96,21 @@ public sealed class ShutterPopup : Component
         StartRoutine(HideShutterPopup());
     }
 
-    IEnumerator<Wait> HideShutterPopup()
+    private IEnumerator<Wait> HideShutterPopup()
     {
         while (!Scenes.IsLoaded(SceneNames.LevelCore))
             yield return Wait.Frame;
         Popup.Hide();
     }
 
-    void OnLoadLevelStarted()
+    private void OnLoadLevelStarted()
     {
         Log.Info("OnLoadLevelStarted");
         _levelLoaded = true;
         _fakeProgressRoutine?.Stop();
     }
 
-    void OnStartLoadCurrentLevel()
+    private void OnStartLoadCurrentLevel()
     {
         if (_levelLoaded)
             return;
@@ -119,11 +119,11 @@ public sealed class ShutterPopup : Component
         _fakeProgressRoutine = RoutineController.StartFreeRoutine(FakeProgressRoutine());
     }
 
-    void OnCurrentLevelWebFail(bool isError) => _fakeProgressRoutine?.Stop();
+    private void OnCurrentLevelWebFail(bool isError) => _fakeProgressRoutine?.Stop();
 
-    void OnPopupComingSoonClosing() => _progressor.SetValue(1);
+    private void OnPopupComingSoonClosing() => _progressor.SetValue(1);
 
-    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (!scene.Name.Contains("Lobby"))
             return;
@@ -133,7 +133,7 @@ public sealed class ShutterPopup : Component
         Popup.Hide();
     }
 
-    void StopRoutines()
+    private void StopRoutines()
     {
         _waitRoutine?.Stop();
         _fakeProgressRoutine?.Stop();

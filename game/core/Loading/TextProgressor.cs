@@ -7,7 +7,7 @@ public sealed class TextProgressor : Component
     public required ProgressBar _progressor;
     public string _prefix = "", _postfix = "";
 
-    int? _shown;
+    private int? _shown;
 
     protected override void Update()
     {

@@ -3,9 +3,9 @@ namespace Tumblewick.Game;
 /// <summary>Dispatches events by id, remembers their last arguments for late listeners, and logs what handlers throw.</summary>
 public static partial class EventController
 {
-    static readonly Dictionary<EventMessage, Delegate> _events = [];
-    static readonly Dictionary<Delegate, WeakDelegate> _weakRefCache = [];
-    static readonly Dictionary<EventMessage, State> _states = [];
+    private static readonly Dictionary<EventMessage, Delegate> _events = [];
+    private static readonly Dictionary<Delegate, WeakDelegate> _weakRefCache = [];
+    private static readonly Dictionary<EventMessage, State> _states = [];
 
     /// <summary>Reports and removes the handlers of components that were destroyed while subscribed.</summary>
     public static void CheckDeadSubscribers()
@@ -36,7 +36,7 @@ public static partial class EventController
         _weakRefCache.Clear();
     }
 
-    static bool Add(EventMessage eventMessage, Delegate method)
+    private static bool Add(EventMessage eventMessage, Delegate method)
     {
         if (_events.TryGetValue(eventMessage, out var handlers))
         {
@@ -56,7 +56,7 @@ public static partial class EventController
         return true;
     }
 
-    static void Remove(EventMessage eventMessage, Delegate method)
+    private static void Remove(EventMessage eventMessage, Delegate method)
     {
         if (!_events.TryGetValue(eventMessage, out var handlers))
             return;
@@ -69,7 +69,7 @@ public static partial class EventController
             _events.Remove(eventMessage);
     }
 
-    static void Dispatch<THandler>(EventMessage eventMessage, object?[] args, Action<THandler> invoke)
+    private static void Dispatch<THandler>(EventMessage eventMessage, object?[] args, Action<THandler> invoke)
     {
         if (!_events.TryGetValue(eventMessage, out var handlers))
             return;
@@ -91,7 +91,7 @@ public static partial class EventController
         object? Arg(int index) => args.ElementAtOrDefault(index);
     }
 
-    static string DescribeMismatch(object?[] args, Delegate handlers)
+    private static string DescribeMismatch(object?[] args, Delegate handlers)
     {
         if (args.Length == 0)
             return $"{handlers.Method}";
@@ -99,7 +99,7 @@ public static partial class EventController
         return $"incoming - {incoming} <> {(args.Length == 5 ? "old" : "source")} - {handlers.Method}";
     }
 
-    readonly record struct State(object? Arg1, object? Arg2, object? Arg3, object? Arg4, object? Arg5);
+    private readonly record struct State(object? Arg1, object? Arg2, object? Arg3, object? Arg4, object? Arg5);
 
-    readonly record struct WeakDelegate(WeakReference Target, EventMessage EventMessage, string? ObjectName);
+    private readonly record struct WeakDelegate(WeakReference Target, EventMessage EventMessage, string? ObjectName);
 }

@@ -7,11 +7,11 @@ public sealed class PrefsHelper : Component
 {
     public const string LIVE_PREFIX = "live_";
 
-    static PrefsHelper? s_Instance;
+    private static PrefsHelper? s_Instance;
 
-    readonly List<Action> callbacks = [];
-    readonly Dictionary<string, Action<string>> _latestWrites = [];
-    Popup? noSpacePopup;
+    private readonly List<Action> callbacks = [];
+    private readonly Dictionary<string, Action<string>> _latestWrites = [];
+    private Popup? noSpacePopup;
 
     /// <summary>The start scene holds the one helper, so it is there for every caller; it is never made on demand.</summary>
     public static PrefsHelper Instance => s_Instance.IsAlive() ? s_Instance! : (s_Instance = GameObject.FindComponent<PrefsHelper>())!;
@@ -94,7 +94,7 @@ public sealed class PrefsHelper : Component
 
     protected override void OnDestroy() => MainMessageBus.OnUserDataUpdated.Receive -= OnUserDataUpdated;
 
-    void Write(string key, Action<string> store)
+    private void Write(string key, Action<string> store)
     {
         _latestWrites[key] = store;
         store(LIVE_PREFIX + key);
@@ -109,7 +109,7 @@ public sealed class PrefsHelper : Component
         });
     }
 
-    void CastAllCalbacks()
+    private void CastAllCalbacks()
     {
         var retries = callbacks.ToArray();
         callbacks.Clear();
@@ -117,7 +117,7 @@ public sealed class PrefsHelper : Component
             retry();
     }
 
-    void OnUserDataUpdated(UserData profile)
+    private void OnUserDataUpdated(UserData profile)
     {
         if (!profile.hasPaid)
             return;

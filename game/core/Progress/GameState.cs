@@ -4,9 +4,9 @@ namespace Tumblewick.Game;
 public sealed class GameState : SceneSingleton<GameState>
 {
     public const int MaxLevel = 1000;
-    const string MaxLevelStartedKey = "MaxLevelStarted";
+    private const string MaxLevelStartedKey = "MaxLevelStarted";
 
-    Routine _levelTimer;
+    private Routine _levelTimer;
 
     /// <summary>Whole seconds of real time since the level started; 0 after a win.</summary>
     public static int LevelTime { get; private set; }
@@ -42,9 +42,9 @@ public sealed class GameState : SceneSingleton<GameState>
     /// <summary>Whether the level being played, or just won, had been passed before.</summary>
     public bool IsCurrentLevelAlreadyComplete => tempCurrentLevel < tempLastOpenedLevel;
 
-    static PrefsHelper Prefs => PrefsHelper.Instance;
+    private static PrefsHelper Prefs => PrefsHelper.Instance;
 
-    static bool IsInStoryMode => PremiumStoryController.Instance.IsInStoryMode;
+    private static bool IsInStoryMode => PremiumStoryController.Instance.IsInStoryMode;
 
     /// <summary>Lets time run again at the pace of where the player is, and returns that pace.</summary>
     public static float RestoreTimeScale() => Time.Scale = InLevel ? TestLogic.LevelsTimeScale : 1;
@@ -103,20 +103,20 @@ public sealed class GameState : SceneSingleton<GameState>
         EventController.Invoke(EventMessage.OnGameLoaded);
     }
 
-    void LoadLocalProgress()
+    private void LoadLocalProgress()
     {
         LastOpenedLevel = TestLogic.AllLevelsUnlocked ? MaxLevel : Prefs.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, 1);
         CurrentLevel = Prefs.GetInt(PrefsKeys.CURRENT_LEVEL_KEY, 1);
     }
 
-    void OnUserDataUpdated(UserData profile)
+    private void OnUserDataUpdated(UserData profile)
     {
         CurrentLevel = LastOpenedLevel = TestLogic.AllLevelsUnlocked ? MaxLevel : profile.lastOpenedLevel;
         MainMessageBus.OnGameLevelChanged.Send();
     }
 
     // A new player skips the lobby and goes straight into the first level.
-    IEnumerator<Wait> TutorRoutine()
+    private IEnumerator<Wait> TutorRoutine()
     {
         while (!ATTInitializer.Ready || !BundleHolder.Instance.Initialized)
             yield return Wait.Frame;
@@ -126,22 +126,19 @@ public sealed class GameState : SceneSingleton<GameState>
         TrackTutor();
     }
 
-    void TrackTutor()
+    private void TrackTutor()
     {
         Log.Info($"[GameState] TrackTutor CurrentLevel = {CurrentLevel} LevelLinks {BundleHolder.LevelCount}");
         AnalyticCore.Instance.CastLevelPrestart(CurrentLevel, "tutor routine", false);
     }
 
-    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (scene.Name != SceneNames.LevelCore || LastOpenedLevel != 1)
-            return;
-        if (Scenes.IsLoaded(SceneNames.Main))
+        if (scene.Name == SceneNames.LevelCore && LastOpenedLevel == 1 && Scenes.IsLoaded(SceneNames.Main))
             Scenes.UnloadAsync(SceneNames.Main);
-        Scenes.Active = scene;
     }
 
-    void OnLevelSelected(int selectedLevel)
+    private void OnLevelSelected(int selectedLevel)
     {
         if (selectedLevel > BundleHolder.LevelCount)
         {
@@ -154,7 +151,7 @@ public sealed class GameState : SceneSingleton<GameState>
             SaveCurrentLevel();
     }
 
-    void OnLevelStarted()
+    private void OnLevelStarted()
     {
         CurrentLevelId = BundleHolder.Instance.GetBundleIdFromLevel(CurrentLevel);
         if (Preferences.GetInt(MaxLevelStartedKey, 0) < CurrentLevel)
@@ -172,7 +169,7 @@ public sealed class GameState : SceneSingleton<GameState>
         _levelTimer = StartRoutine(LevelTimeRoutine());
     }
 
-    static IEnumerator<Wait> LevelTimeRoutine()
+    private static IEnumerator<Wait> LevelTimeRoutine()
     {
         while (true)
         {
@@ -181,7 +178,7 @@ public sealed class GameState : SceneSingleton<GameState>
         }
     }
 
-    void OnLevelRestarted(bool fromWinPopup)
+    private void OnLevelRestarted(bool fromWinPopup)
     {
         if (!IsInStoryMode)
         {
@@ -193,7 +190,7 @@ public sealed class GameState : SceneSingleton<GameState>
         OnLevelStarted();
     }
 
-    void OnLevelCompleted(int level)
+    private void OnLevelCompleted(int level)
     {
         Log.Info($"[GameState] Уровень {CurrentLevel} пройден");
         if (IsInStoryMode)
@@ -210,7 +207,7 @@ public sealed class GameState : SceneSingleton<GameState>
         InLevel = false;
     }
 
-    void AdvanceAfterWin()
+    private void AdvanceAfterWin()
     {
         if (!IsCurrentLevelAlreadyComplete)
             OpenNextLevel();
@@ -228,7 +225,7 @@ public sealed class GameState : SceneSingleton<GameState>
         SaveCurrentLevel();
     }
 
-    void OpenNextLevel()
+    private void OpenNextLevel()
     {
         if (TestLogic.HeistEnabled && LastOpenedLevel == TestLogic.HeistStartLevel)
             HeistController.Instance.Init();
@@ -238,5 +235,5 @@ public sealed class GameState : SceneSingleton<GameState>
         PrizeController.Instance.AddLevelToComplete();
     }
 
-    void SaveCurrentLevel() => Prefs.SetInt(PrefsKeys.CURRENT_LEVEL_KEY, CurrentLevel);
+    private void SaveCurrentLevel() => Prefs.SetInt(PrefsKeys.CURRENT_LEVEL_KEY, CurrentLevel);
 }

@@ -3,10 +3,10 @@ using System.Text.Json;
 namespace Tumblewick.Game;
 
 /// <summary>The stored memory of the chapters whose closing popup the player has seen.</summary>
-static class ShownChapters
+internal static class ShownChapters
 {
-    const int Capacity = 30;
-    const string Key = PrefsKeys.STORY_END_POPUP_SHOWN_LIST_KEY;
+    private const int Capacity = 30;
+    private const string Key = PrefsKeys.STORY_END_POPUP_SHOWN_LIST_KEY;
 
     public static bool Exist => Preferences.HasKey(Key);
 
@@ -20,7 +20,7 @@ static class ShownChapters
         Create(index => index == chapter || shown.ElementAtOrDefault(index));
     }
 
-    static bool[] Read()
+    private static bool[] Read()
     {
         try
         {
@@ -33,7 +33,7 @@ static class ShownChapters
         }
     }
 
-    static void Write(IEnumerable<bool> shown)
+    private static void Write(IEnumerable<bool> shown)
     {
         Preferences.SetString(Key, JsonSerializer.Serialize(shown));
         Preferences.Save();

@@ -5,7 +5,7 @@ public sealed class CameraPlayerCatcher : Component
 {
     public static readonly Vector2 StartPosition = new(-3, 0);
 
-    FollowCamera followCamera = null!;
+    private FollowCamera followCamera = null!;
 
     protected override void Awake() => followCamera = GameObject.GetComponent<FollowCamera>()!;
 
@@ -21,7 +21,7 @@ public sealed class CameraPlayerCatcher : Component
         Scenes.Unloaded -= OnSceneUnloaded;
     }
 
-    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (!scene.IsLevel())
             return;
@@ -29,7 +29,7 @@ public sealed class CameraPlayerCatcher : Component
         StartRoutine(CatchPlayer());
     }
 
-    void OnSceneUnloaded(Scene scene)
+    private void OnSceneUnloaded(Scene scene)
     {
         if (!scene.IsLevel())
             return;
@@ -37,7 +37,7 @@ public sealed class CameraPlayerCatcher : Component
         followCamera.target = null;
     }
 
-    IEnumerator<Wait> CatchPlayer()
+    private IEnumerator<Wait> CatchPlayer()
     {
         yield return Wait.RealSeconds(2);
         followCamera.target = GameObject.Find("Character");

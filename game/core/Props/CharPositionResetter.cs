@@ -3,12 +3,12 @@ namespace Tumblewick.Game;
 /// <summary>Moves the character to where a stage begins when a "GOTO" event says so.</summary>
 public sealed class CharPositionResetter : Component
 {
-    const int Origin = -1;
+    private const int Origin = -1;
 
     public required GameObject Character;
     public IReadOnlyList<Vector2> stageStartPositions = [];
 
-    int? posInd;
+    private int? posInd;
 
     public void OnGameEvent(string eventName) => posInd = eventName switch
     {

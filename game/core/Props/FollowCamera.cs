@@ -3,8 +3,8 @@ namespace Tumblewick.Game;
 /// <summary>Eases the camera towards its target, faster the further away that is.</summary>
 public sealed class FollowCamera : Component
 {
-    const float Eagerness = 10;
-    const float Smoothing = 0.25f;
+    private const float Eagerness = 10;
+    private const float Smoothing = 0.25f;
 
     public GameObject? target;
     public Vector2 offset;

@@ -16,29 +16,29 @@ public sealed class ItemSpawner : Component
 
     protected override void Start() => SaveInitialPositions();
 
-    static GameObject? FindChild(GameObject root, string name) =>
+    private static GameObject? FindChild(GameObject root, string name) =>
         root.Children.FirstOrDefault(child => child.Name == name)
         ?? root.Children.Select(child => FindChild(child, name)).FirstOrDefault(found => found is not null);
 
-    static IEnumerator<Wait> DeparentObject(LevelItem item)
+    private static IEnumerator<Wait> DeparentObject(LevelItem item)
     {
         yield return Wait.RealSeconds(item.DeparentTime);
         item.Item?.SetParent(null, keepWorld: true);
     }
 
-    static IEnumerator<Wait> Reactivate(GameObject prop)
+    private static IEnumerator<Wait> Reactivate(GameObject prop)
     {
         yield return Wait.RealSeconds(0.2f);
         prop.SetActive(true);
     }
 
-    void SaveInitialPositions()
+    private void SaveInitialPositions()
     {
         foreach (var item in _itemList)
             item.StartPos = item.Item?.Position ?? default;
     }
 
-    void Spawn(int itemIndex, string boneName)
+    private void Spawn(int itemIndex, string boneName)
     {
         var bone = FindChild(GameObject, boneName);
         if (bone is null)
@@ -51,7 +51,7 @@ public sealed class ItemSpawner : Component
             StartRoutine(DeparentObject(item));
     }
 
-    void ResetItems()
+    private void ResetItems()
     {
         foreach (var item in _itemList)
         {

@@ -3,8 +3,8 @@ namespace Tumblewick.Game;
 // Queued groups run their routines one after another, packed groups side by side.
 public static partial class RoutineController
 {
-    static readonly Dictionary<string, Queue<IEnumerator<Wait>>> _queuedRoutines = [];
-    static readonly Dictionary<string, List<RoutineTask>> _packedRoutines = [];
+    private static readonly Dictionary<string, Queue<IEnumerator<Wait>>> _queuedRoutines = [];
+    private static readonly Dictionary<string, List<RoutineTask>> _packedRoutines = [];
 
     public static void AddRoutineToQueue(IEnumerator<Wait> routine, string group)
     {
@@ -67,7 +67,7 @@ public static partial class RoutineController
         Log.Error("All packed routines are stopped");
     }
 
-    static IEnumerator<Wait> ProcessQueue(string group, Queue<IEnumerator<Wait>> queue)
+    private static IEnumerator<Wait> ProcessQueue(string group, Queue<IEnumerator<Wait>> queue)
     {
         while (queue.TryDequeue(out var routine))
         {
@@ -80,7 +80,7 @@ public static partial class RoutineController
             _queuedRoutines.Remove(group);
     }
 
-    static IEnumerator<Wait> ProcessPack(List<RoutineTask> members)
+    private static IEnumerator<Wait> ProcessPack(List<RoutineTask> members)
     {
         foreach (var member in members.ToArray())
             _routineManager.StartRoutine(member.Start());

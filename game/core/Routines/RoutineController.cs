@@ -5,9 +5,9 @@ namespace Tumblewick.Game;
 /// <summary>Runs routines on hosts of its own, so that they outlive the component or scene that started them.</summary>
 public static partial class RoutineController
 {
-    static readonly RoutineManager _routineManager = CreateHost("RoutineManager");
-    static readonly RoutineManager _freeRoutineManager = CreateHost("FreeRoutineManager");
-    static readonly Dictionary<string, RoutineTask> _routines = [];
+    private static readonly RoutineManager _routineManager = CreateHost("RoutineManager");
+    private static readonly RoutineManager _freeRoutineManager = CreateHost("FreeRoutineManager");
+    private static readonly Dictionary<string, RoutineTask> _routines = [];
 
     // Explicit, so that the hosts are made at the first call and not whenever the runtime pleases.
     static RoutineController() { }
@@ -50,7 +50,7 @@ public static partial class RoutineController
         Log.Error("All routines are stopped");
     }
 
-    static bool CanRun(RoutineManager host, [NotNullWhen(true)] IEnumerator<Wait>? routine)
+    private static bool CanRun(RoutineManager host, [NotNullWhen(true)] IEnumerator<Wait>? routine)
     {
         if (!host.IsAlive())
             return false;
@@ -59,11 +59,11 @@ public static partial class RoutineController
         return routine is not null;
     }
 
-    static void Stop(string key) => _routines.GetValueOrDefault(key)?.Stop();
+    private static void Stop(string key) => _routines.GetValueOrDefault(key)?.Stop();
 
-    static void Remove(string id) => _routines.Remove(id);
+    private static void Remove(string id) => _routines.Remove(id);
 
-    static RoutineManager CreateHost(string name)
+    private static RoutineManager CreateHost(string name)
     {
         var host = new RoutineManager();
         Scenes.Spawn(new GameObject(name).With(host));

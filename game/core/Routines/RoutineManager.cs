@@ -3,9 +3,9 @@ namespace Tumblewick.Game;
 /// <summary>A bare host for routines; only the two of <see cref="RoutineController"/> are let live.</summary>
 public sealed class RoutineManager : Component
 {
-    const int MaxHosts = 2;
+    private const int MaxHosts = 2;
 
-    static int s_hosts;
+    private static int s_hosts;
 
     protected override void Awake()
     {

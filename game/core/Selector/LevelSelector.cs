@@ -18,14 +18,14 @@ public sealed class LevelSelector : Component
 
     protected override void OnDisable() => MainMessageBus.OnLevelSelected.Receive -= OnLevelSelected;
 
-    void OnLevelSelected(int selectedLevel)
+    private void OnLevelSelected(int selectedLevel)
     {
         StartRoutine(LockUiRoutine());
         if (selectedLevel > BundleHolder.LevelCount)
             Popups.Show(LevelEnder.COMING_SOON_POPUP_NAME);
     }
 
-    IEnumerator<Wait> LockUiRoutine()
+    private IEnumerator<Wait> LockUiRoutine()
     {
         lockUi.SetActive(true);
         yield return Wait.RealSeconds(0.3f);

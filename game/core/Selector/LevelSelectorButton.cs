@@ -7,7 +7,7 @@ public sealed class LevelSelectorButton : Component
     public required GameObject _lockedBg, _currentBg, _completedBg, _lockedIcon;
     public required Label _levelText;
 
-    int _levelInd;
+    private int _levelInd;
 
     public void SetLevelInd(int levelInd)
     {
@@ -27,7 +27,7 @@ public sealed class LevelSelectorButton : Component
         _button.Clicked = OnClick;
     }
 
-    void OnClick()
+    private void OnClick()
     {
         var state = GameState.Instance;
         if (state.LastOpenedLevel < _levelInd)

@@ -4,23 +4,23 @@ namespace Tumblewick.Game;
 public sealed class LevelSelectorUi : Component, IScrollSource
 {
     public required ScrollList _scroller;
-    public required Func<LevelButtonsGroup> _levelsGroupTemplate;
+    public required Func<GameObject> _levelsGroupTemplate;
     public int _currentGroupOffset = 3;
     public float _additionalOffset = 10;
     public int _levelsCount = GameState.MaxLevel;
 
-    int _groupItemsCount;
-    int _groupsCount;
-    float _groupHeight;
+    private int _groupItemsCount;
+    private int _groupsCount;
+    private float _groupHeight;
 
     public int GetNumberOfCells(ScrollList scroller) => _groupsCount;
 
     public float GetCellViewSize(ScrollList scroller, int dataIndex) => _groupHeight;
 
-    public Component GetCellView(ScrollList scroller, int dataIndex, int cellIndex)
+    public GameObject GetCellView(ScrollList scroller, int dataIndex, int cellIndex)
     {
         var row = scroller.GetCellView(_levelsGroupTemplate);
-        row.SetGroupIndex(dataIndex);
+        row.GetComponent<LevelButtonsGroup>()!.SetGroupIndex(dataIndex);
         return row;
     }
 
@@ -42,13 +42,13 @@ public sealed class LevelSelectorUi : Component, IScrollSource
     {
         Log.Info("[LevelSelectorUI] Start");
         var sample = _levelsGroupTemplate();
-        _groupHeight = sample.GameObject.Size.Y;
-        _groupItemsCount = sample.GetItemsCount();
+        _groupHeight = sample.Size.Y;
+        _groupItemsCount = sample.GetComponent<LevelButtonsGroup>()!.GetItemsCount();
         _groupsCount = _groupItemsCount == 0 ? 0 : _levelsCount / _groupItemsCount;
         _scroller.Source = this;
     }
 
-    void LevelSelectorOpened()
+    private void LevelSelectorOpened()
     {
         Log.Info($"[LevelSelectorUI] LevelSelectorOpened {_groupItemsCount > 0}");
         if (_groupItemsCount == 0)
@@ -58,7 +58,7 @@ public sealed class LevelSelectorUi : Component, IScrollSource
         _scroller.ScrollPosition += _additionalOffset;
     }
 
-    void OnGameLevelChanged()
+    private void OnGameLevelChanged()
     {
         Log.Info("[LevelSelectorUI] OnGameLevelChanged");
         _scroller.ReloadData();

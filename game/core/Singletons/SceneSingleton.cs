@@ -3,8 +3,8 @@ namespace Tumblewick.Game;
 /// <summary>A manager of which the game has one: placed in a scene, or else made on the first use of its instance.</summary>
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>, new()
 {
-    static readonly Lock _lock = new();
-    static T? _instance;
+    private static readonly Lock _lock = new();
+    private static T? _instance;
 
     public static T Instance
     {
@@ -49,7 +49,7 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
         OnDestroySingleton();
     }
 
-    static void InitInstance(T? candidate)
+    private static void InitInstance(T? candidate)
     {
         candidate ??= GameObject.FindComponent<T>() ?? Create();
 
@@ -60,7 +60,7 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
         candidate.InitSingleton();
     }
 
-    static T Create()
+    private static T Create()
     {
         var manager = new T();
         Scenes.Spawn(new GameObject(typeof(T).Name).With(manager));

@@ -7,7 +7,7 @@ public sealed class FakeShuttuerPopup : Component
 
     protected override void OnDisable() => Scenes.Loaded -= OnSceneLoaded;
 
-    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (!scene.Name.Contains("LevelCore") && !scene.Name.Contains("Loadable"))
             return;

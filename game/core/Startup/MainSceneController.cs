@@ -19,7 +19,7 @@ public sealed class MainSceneController : Component
 
     protected override void OnDisable() => MainMessageBus.OnStartSceneEnd.Receive -= OnStartSceneEnd;
 
-    void OnStartSceneEnd()
+    private void OnStartSceneEnd()
     {
         if (GameState.Instance.LastOpenedLevel <= 1)
             return;

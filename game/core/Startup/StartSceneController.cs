@@ -5,13 +5,15 @@ namespace Tumblewick.Game;
 /// <summary>Starts the social service, gives the remote values a second to arrive, then loads the main scene.</summary>
 public sealed class StartSceneController : Component
 {
-    const float ConfigWaitSeconds = 1;
+    private const float ConfigWaitSeconds = 1;
+    private const float SocialWaitSeconds = 2;
 
     public required ProgressBar _progressor;
 
-    SceneOperation? _loadSceneTask;
-    bool _gameStarted;
-    bool _isNewGame;
+    private SceneOperation? _loadSceneTask;
+    private bool _isLoadStarted;
+    private bool _gameStarted;
+    private bool _isNewGame;
 
     protected override void Awake()
     {
@@ -19,10 +21,10 @@ public sealed class StartSceneController : Component
         PrefsHelper.Instance.SetInt(PrefsKeys.APP_STARTED_KEY, 0);
         Scenes.Loaded += SceneLoaded;
 
-        if (FB.IsInitialized)
+        if (Sdks.Facebook.IsInitialized)
             InitCallback();
         else
-            FB.Init(InitCallback, OnHideEngine);
+            StartRoutine(InitSocialService());
     }
 
     protected override void OnEnable() => EventController.AddListener<bool>(EventMessage.OnGameStarted, OnGameStarted);
@@ -37,28 +39,39 @@ public sealed class StartSceneController : Component
             _progressor.SetValue(_loadSceneTask.Progress);
     }
 
-    static void OnHideEngine(bool isGameShown)
+    private static void OnHideEngine(bool isGameShown)
     {
         var scale = isGameShown ? GameState.RestoreTimeScale() : Time.Scale = 0;
         Log.Info($"[StartSceneController] OnHideEngine (TimeScale set to {scale})");
     }
 
-    static IEnumerator<Wait> EndLoad()
+    private static IEnumerator<Wait> EndLoad()
     {
         yield return Wait.RealSeconds(0.1f);
         MainMessageBus.OnStartSceneEnd.Send();
     }
 
-    void InitCallback()
+    // A service that never answers must not keep the player on the start view.
+    private IEnumerator<Wait> InitSocialService()
     {
-        if (FB.IsInitialized)
-            FB.ActivateApp();
+        Sdks.Facebook.Init(InitCallback, OnHideEngine);
+        yield return Wait.RealSeconds(SocialWaitSeconds);
+        InitCallback();
+    }
+
+    private void InitCallback()
+    {
+        if (_isLoadStarted || IsDestroyed)
+            return;
+        _isLoadStarted = true;
+        if (Sdks.Facebook.IsInitialized)
+            Sdks.Facebook.ActivateApp();
         else
             Log.Info("Failed to Initialize the Facebook SDK");
         StartRoutine(StartLoad());
     }
 
-    IEnumerator<Wait> StartLoad()
+    private IEnumerator<Wait> StartLoad()
     {
         var waited = 0f;
         while (waited < ConfigWaitSeconds && !TestLogic.Fetched)
@@ -74,13 +87,13 @@ public sealed class StartSceneController : Component
         _loadSceneTask = Scenes.LoadAsync(SceneNames.MainBuildIndex, LoadSceneMode.Additive);
     }
 
-    void SceneLoaded(Scene scene, LoadSceneMode mode)
+    private void SceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (scene.Name.Contains(SceneNames.Main))
             StartRoutine(EndLoad());
     }
 
-    void OnGameStarted(bool newGame)
+    private void OnGameStarted(bool newGame)
     {
         _gameStarted = true;
         if (!newGame)

@@ -3,7 +3,7 @@ namespace Tumblewick.Game;
 /// <summary>Keeps the start view over everything until the lobby or a level is there, then removes it with its canvas.</summary>
 public sealed class StartupViewController : Component
 {
-    View View => GameObject.GetComponent<View>()!;
+    private View View => GameObject.GetComponent<View>()!;
 
     protected override void Awake() => GameObject.Parent!.KeepAcrossScenes();
 
@@ -15,12 +15,12 @@ public sealed class StartupViewController : Component
 
     protected override void OnDisable() => Scenes.Loaded -= OnSceneLoaded;
 
-    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         // A new player reaches the lobby too, by giving up on a first level that would not load.
         if (scene.Name.Contains(SceneNames.Lobby) || scene.IsLevel())
             View.Hide();
     }
 
-    void OnStartViewHided() => GameObject.Parent!.Destroy();
+    private void OnStartViewHided() => GameObject.Parent!.Destroy();
 }

@@ -15,15 +15,15 @@ public sealed partial class WinPopup
     public int _adArrowBound = 240;
     public float _adArrowTweenTime = 0.8f;
 
-    readonly bool _isNewLayout = TestLogic.AbNewWinWindow;
-    int[] _adMultipliers = [];
-    int _baseMoneyReward;
-    int _finalMoneyReward;
-    int _questAdMultiplier;
-    bool _isAdsShown;
-    Tween? _tweener;
+    private readonly bool _isNewLayout = TestLogic.AbNewWinWindow;
+    private int[] _adMultipliers = [];
+    private int _baseMoneyReward;
+    private int _finalMoneyReward;
+    private int _questAdMultiplier;
+    private bool _isAdsShown;
+    private Tween? _tweener;
 
-    void InitReward()
+    private void InitReward()
     {
         (_baseMoneyReward, _questAdMultiplier) = (Collection.WinReward, Collection.WinAdReward);
         _earnedMoneyText.Text = _rewardNewText.Text = _adRewardNewText.Text = _baseMoneyReward.ToString();
@@ -41,13 +41,13 @@ public sealed partial class WinPopup
         TweenAdsArrow();
     }
 
-    void TweenAdsArrow()
+    private void TweenAdsArrow()
     {
         MoveArrow(-_adArrowBound);
         _tweener = Tween.Value(this, -_adArrowBound, _adArrowBound, _adArrowTweenTime, MoveArrow).Eased(Ease.Linear).PingPong();
     }
 
-    void MoveArrow(float x)
+    private void MoveArrow(float x)
     {
         _adMultiplierArrow.Position = _adMultiplierArrow.Position with { X = x };
         var zone = 0;
@@ -59,13 +59,13 @@ public sealed partial class WinPopup
             _adRewardNewText.Text = (_finalMoneyReward = reward).ToString();
     }
 
-    void OnNextLeveAdClick()
+    private void OnNextLeveAdClick()
     {
         _tweener?.Pause();
         AdController.ShowRewardedVideo("LevelFinishMultiplier", OnRewardAdComplete);
     }
 
-    async void OnRewardAdComplete(bool result)
+    private async void OnRewardAdComplete(bool result)
     {
         if (!result)
         {
@@ -92,7 +92,7 @@ public sealed partial class WinPopup
     }
 
     // The new layout holds the counter back until coins have been seen flying to it.
-    async Task UpdateCurrencyUI()
+    private async Task UpdateCurrencyUI()
     {
         if (_isNewLayout && !_isAdsShown)
             await FlyCoins(_continueCoinParticles);
@@ -100,7 +100,7 @@ public sealed partial class WinPopup
             Currency.Instance.UpdateUi();
     }
 
-    async Task FlyCoins(ParticleEmitter coins, Action? onLanding = null)
+    private async Task FlyCoins(ParticleEmitter coins, Action? onLanding = null)
     {
         _uiBlocker.SetActive(true);
         coins.Play();

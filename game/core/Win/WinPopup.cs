@@ -6,8 +6,8 @@ namespace Tumblewick.Game;
 public sealed partial class WinPopup : Component
 {
     public const string PREMIUM_STORY_POPUP_NAME = "PopupStory";
-    const float StreakStep = 0.33f;
-    const int LevelsBetweenRatePrompts = 15;
+    private const float StreakStep = 0.33f;
+    private const int LevelsBetweenRatePrompts = 15;
 
     public required Button _continueButton, _continueButtonNew, _restartButton, _exitButton;
     public required Button _premiumStoryButton, _heistBt, _shareButton;
@@ -15,27 +15,32 @@ public sealed partial class WinPopup : Component
     public required ProgressBar _prizeProgressor;
     public required Label _prizeProcText;
 
-    Popup _popup = null!;
-    bool _prizeHasShown;
-    bool _isHidden;
-    bool _cheatShown;
+    private Popup _popup = null!;
+    private bool _prizeHasShown;
+    private bool _isHidden;
+    private bool _cheatShown;
 
     /// <summary>No rewarded advert has been watched since the last continue.</summary>
     public static bool IsRewardedNotUsed { get; set; } = true;
 
-    static GameState State => GameState.Instance;
+    private static GameState State => GameState.Instance;
 
-    static PrizeController Prizes => PrizeController.Instance;
+    private static PrizeController Prizes => PrizeController.Instance;
 
-    static SecretCollectionController Collection => SecretCollectionController.Instance;
+    private static SecretCollectionController Collection => SecretCollectionController.Instance;
 
-    static bool CanShowCollection => SecretCollectionController.IsUnlocked && Collection.CanShowInWinPopup();
+    private static bool CanShowCollection => SecretCollectionController.IsUnlocked && Collection.CanShowInWinPopup();
 
-    protected override void OnEnable() => MainMessageBus.OnPrizePopupClosed.Receive += OnPrizePopupClosed;
+    protected override void OnEnable()
+    {
+        MainMessageBus.OnPrizePopupClosed.Receive += OnPrizePopupClosed;
+        MainMessageBus.OnPlayPremiumStoryPressed.Receive += OnStoryStarted;
+    }
 
     protected override void OnDisable()
     {
         MainMessageBus.OnPrizePopupClosed.Receive -= OnPrizePopupClosed;
+        MainMessageBus.OnPlayPremiumStoryPressed.Receive -= OnStoryStarted;
         MainMessageBus.OnWinPopupHided.Send();
     }
 
@@ -58,7 +63,7 @@ public sealed partial class WinPopup : Component
         _shareButton.Pressed = () => GameShare.Share("windowWin");
         _shareButton.GameObject.SetActive(TestLogic.ShareButton);
         if (CanShowCollection)
-            FirebaseAnalytics.LogEvent("special_available");
+            Sdks.Firebase.LogEvent("special_available");
 
         InitReward();
         InitPrize();
@@ -66,7 +71,7 @@ public sealed partial class WinPopup : Component
         StartRoutine(IosNotifInitRoutine());
     }
 
-    static IEnumerator<Wait> Rate()
+    private static IEnumerator<Wait> Rate()
     {
         yield return Wait.Seconds(0.5f);
         var sinceFirstPrompt = State.LastOpenedLevel - 1 - TestLogic.RateUsLevel;
@@ -76,7 +81,7 @@ public sealed partial class WinPopup : Component
         RateAppController.ShowRateAppDialog();
     }
 
-    static IEnumerator<Wait> IosNotifInitRoutine()
+    private static IEnumerator<Wait> IosNotifInitRoutine()
     {
         yield return Wait.Seconds(0.5f);
         if (State is not { LastOpenedLevel: 3, CurrentLevel: 3 })
@@ -85,9 +90,9 @@ public sealed partial class WinPopup : Component
         NotificationsManager.Instance.RefreshNotifications();
     }
 
-    void InitPrize()
+    private void InitPrize()
     {
-        _prizeProcText.Text = $"{(int)(Prizes.GetPrizeProgress() * 100)}%";
+        _prizeProcText.Text = $"{Math.Min(100, (int)(Prizes.GetPrizeProgress() * 100))}%";
         _prizeProgressor.GameObject.SetActive(Prizes.GetPrizeInd() != 0);
 
         // The buttons wait for the prize, so that the player cannot leave without it.
@@ -99,16 +104,16 @@ public sealed partial class WinPopup : Component
             Collection.ShowByWinPopup();
     }
 
-    void OnPopupShowing() =>
+    private void OnPopupShowing() =>
         _prizeProgressor.SetValue(Prizes.GetPrizeProgress() - (State.IsCurrentLevelAlreadyComplete ? 0 : StreakStep), instant: true);
 
-    void OnPopupShown()
+    private void OnPopupShown()
     {
         MainMessageBus.OnWinPopupShown.Send();
         _prizeProgressor.SetValue(Prizes.GetPrizeProgress());
     }
 
-    void OnPrizeProgress(float progress)
+    private void OnPrizeProgress(float progress)
     {
         if (progress < 1 || _prizeHasShown)
             return;
@@ -118,14 +123,14 @@ public sealed partial class WinPopup : Component
         Popups.Enqueue("PopupReceivePrize");
     }
 
-    void OnPrizePopupClosed()
+    private void OnPrizePopupClosed()
     {
         SetButtonsShown(true);
         _prizeProgressor.GameObject.SetActive(false);
         Collection.ShowByWinPopup();
     }
 
-    void SetButtonsShown(bool shown)
+    private void SetButtonsShown(bool shown)
     {
         _secretCollectionUi.GameObject.SetActive(shown && CanShowCollection);
         _heistBt.GameObject.SetActive(shown && HeistController.IsGateOpen);
@@ -139,7 +144,7 @@ public sealed partial class WinPopup : Component
     }
 
     // At set levels, a player who has watched no rewarded advert since the last continue is shown one now.
-    void OnContinueClick()
+    private void OnContinueClick()
     {
         var (won, start, modulus) = (State.CurrentLevel - 1, TestLogic.CheatLevelStart, TestLogic.CheatLevelMod);
         _cheatShown = TestLogic.CheatEnabled && modulus > 0 && !PrefsHelper.Instance.IsPayer && IsRewardedNotUsed
@@ -154,7 +159,7 @@ public sealed partial class WinPopup : Component
             OnContinueButtonAction(false);
     }
 
-    async void OnContinueButtonAction(bool result)
+    private async void OnContinueButtonAction(bool result)
     {
         IsRewardedNotUsed = true;
         if (State is { CurrentLevel: 6, IsCurrentLevelAlreadyComplete: false })
@@ -167,7 +172,7 @@ public sealed partial class WinPopup : Component
         Hide();
     }
 
-    void OnRestartClick()
+    private void OnRestartClick()
     {
         AnalyticCore.Instance.CastLevelPrestart(State.CurrentLevel - 1, "win-restart", false);
         Currency.Instance.UpdateUi();
@@ -175,14 +180,16 @@ public sealed partial class WinPopup : Component
         Hide();
     }
 
-    void OnExitClick()
+    private void OnExitClick()
     {
         Currency.Instance.UpdateUi();
         MainMessageBus.OnExitClick.Send();
         Hide();
     }
 
-    void Hide()
+    private void OnStoryStarted(int story, string location) => Hide();
+
+    private void Hide()
     {
         _tweener?.Kill();
         if (!_isHidden)

@@ -1,0 +1,49 @@
+using static Tumblewick.Game.Kit;
+
+namespace Tumblewick.Game;
+
+/// <summary>The two popups that follow a wrong choice.</summary>
+public static class FailScreens
+{
+    private const float CountdownSeconds = 10;
+
+    public static Popup FastFail() =>
+        Group(LevelNavigation.FastFailPopupName,
+                Pressable("Dismiss", Backdrop(Palette.Dim)).ClosesPopup(),
+                Group("Content",
+                    Picture("level/snuffed", 420).At(0, -330).With(new Wiggle()),
+                    Ribbon("POPUP_FAST_FAIL_TITLE"),
+                    Text("POPUP_FAST_FAIL_TEXT", TextStyle.Heading, 900).At(0, 170)).At(0, -120).Out(out var content))
+            .AddComponent(new Popup { Content = content })
+            .With(new SoundCue("fail"))
+            .With(new FastFailPopup());
+
+    public static Popup Fail() => Dialog(LevelNavigation.FailPopupName, title: "POPUP_FAIL_TITLE", closable: false,
+            Picture("level/snuffed", 340),
+            Text("POPUP_FAIL_TEXT", TextStyle.Strong, DialogWidth),
+            Countdown(out var countdown),
+            AdvertButton(Text("POPUP_FAIL_CONTINUE", TextStyle.Heading, 420), out var advert, out var icon, out var newIcon, 700, 176),
+            ChunkyButton("CoinContinue", Tone.Green, 700, 176,
+                Row(20, Text("POPUP_FAIL_CONTINUE", TextStyle.Heading, 350), Coins(0, 62).Out(out Label price))).Out(out Button pay),
+            LinkButton("Restart", "POPUP_FAIL_RESTART").Out(out Button restart))
+        .With(new SoundCue("fail"))
+        .With(new FailPopup
+        {
+            _countdownProgressor = countdown,
+            _continuePriceText = price,
+            _adContinueBt = advert,
+            _moneyContinueBt = pay,
+            _restartBt = restart,
+            _rewardedIcon = icon,
+            _rewardedIconNew = newIcon,
+            _enoughMoneyColor = Palette.White,
+            _notEnoughMoneyColor = Palette.Red,
+        });
+
+    private static GameObject Countdown(out ProgressBar bar)
+    {
+        var countdown = Bar(640, 56, Tone.Red, Picture("ui/clock", 100).At(-310, 0)).Named("Countdown").Out(out bar);
+        bar.Value = bar.Max = CountdownSeconds;
+        return countdown;
+    }
+}

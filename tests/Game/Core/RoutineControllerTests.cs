@@ -1,0 +1,61 @@
+namespace Tumblewick.Tests;
+
+public class RoutineControllerTests
+{
+    [Fact]
+    public void ARoutineReplacesTheOneOfItsIdAndOnlyANaturalEndCompletes() => EngineRig.Run(rig =>
+    {
+        List<string> steps = [];
+        var old = RoutineController.StartRoutine(Count("a", steps), "id", () => steps.Add("a done"))!;
+        var task = RoutineController.StartRoutine(Count("b", steps), "id", () => steps.Add("b done"))!;
+        task.Pause();
+        rig.Step(5);
+        Assert.Equal(["a1", "b1"], steps);
+
+        task.Resume();
+        rig.Step(5);
+
+        Assert.Equal(["a1", "b1", "b2", "b done"], steps);
+        Assert.Equal((RoutineState.Finished, RoutineState.Finished), (old.State, task.State));
+    });
+
+    [Fact]
+    public void TheGlobalStopSparesOnlyFreeRoutines() => EngineRig.Run(rig =>
+    {
+        List<string> steps = [];
+        RoutineController.StartRoutine(Count("main", steps));
+        RoutineController.AddRoutineToQueue(Count("queued", steps), "queue");
+        RoutineController.WhenAll([Count("packed", steps)], "pack", steps.Add);
+        RoutineController.StartFreeRoutine(Count("free", steps));
+        steps.Clear();
+
+        RoutineController.StopAllRoutines();
+        rig.Step(5);
+
+        Assert.Equal(["free2"], steps);
+    });
+
+    [Fact]
+    public void QueuedRoutinesTakeTurnsAndPackedOnesRunTogether() => EngineRig.Run(rig =>
+    {
+        List<string> queued = [], packed = [];
+        RoutineController.AddRoutineToQueue(Count("a", queued), "queue");
+        RoutineController.AddRoutineToQueue(Count("b", queued), "queue");
+        RoutineController.WhenAll([Count("a", packed), Count("b", packed)], "pack", packed.Add);
+        rig.Step(10);
+
+        RoutineController.AddRoutineToQueue(Count("c", queued), "queue");
+        RoutineController.WhenAll([Count("c", packed)], "pack", packed.Add);
+        rig.Step(10);
+
+        Assert.Equal(["a1", "a2", "b1", "b2", "c1", "c2"], queued);
+        Assert.Equal(["a1", "b1", "a2", "b2", "pack"], packed);
+    });
+
+    private static IEnumerator<Wait> Count(string name, List<string> steps)
+    {
+        steps.Add($"{name}1");
+        yield return Wait.Frame;
+        steps.Add($"{name}2");
+    }
+}

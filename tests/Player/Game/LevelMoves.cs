@@ -1,0 +1,64 @@
+using Tumblewick.Game;
+
+namespace Tumblewick.Tests;
+
+/// <summary>What a player does in a level. The choices are told apart by the level's own pictures, never by their place.</summary>
+public static class LevelMoves
+{
+    /// <summary>Makes this a returning player, who starts in the lobby with the given level next.</summary>
+    public static Install AtLevel(this Install install, int level, int coins = 0) => install.WithPreferences(
+        ("live_lastOpenedLevel", level), ("live_currentLevel", level), ("live_softCurrencyCount", coins), ("live_policy", 1));
+
+    /// <summary>The stages of the level being played.</summary>
+    public static IReadOnlyList<LevelChooseVariants> Stages(this Player player) =>
+        player.WaitFor("LevelPayload").GetComponent<LevelPayload>()!.ChooseVariants;
+
+    /// <summary>Waits until the level offers a choice, getting past what comes up in between.</summary>
+    public static void WaitForChoice(this Player player) => player.Reach("LeftChoice");
+
+    public static void Choose(this Player player, ChooseType choice)
+    {
+        player.WaitForChoice();
+        var stage = player.Stages()[LevelController.CurrentStage];
+        var picture = choice switch
+        {
+            ChooseType.CORRECT => stage.correctVariant,
+            ChooseType.WRONG => stage.wrongVariant,
+            _ => stage.adVariant ?? throw new InvalidOperationException("This stage has no advert choice."),
+        };
+        player.Tap(GameObject.FindComponents<LevelChooseButtonUi>().Single(button => button.Image.Sprite == picture).GameObject);
+    }
+
+    /// <summary>Chooses right at every stage that is left, and waits for the win popup of a level or of a story.</summary>
+    public static void WinLevel(this Player player)
+    {
+        player.WaitForChoice();
+        for (var left = player.Stages().Count - LevelController.CurrentStage; left > 0; left--)
+            player.Choose(ChooseType.CORRECT);
+        player.GetPastInterruptions(until: () => player.Sees("PopupWin") || player.Sees("PopupWinStory"));
+    }
+
+    /// <summary>Taps a button of the win popup, such as "Continue", "Restart" or "Exit", and waits for the popup to go.</summary>
+    public static void LeaveWinPopup(this Player player, string button = "Continue")
+    {
+        player.Reach($"PopupWin/{button}");
+        player.Tap($"PopupWin/{button}");
+        player.WaitUntilGone("PopupWin");
+    }
+
+    /// <summary>Waits until something can be tapped, getting past what comes up in between.</summary>
+    public static void Reach(this Player player, string path) => player.GetPastInterruptions(() => player.CanTap(path), path);
+
+    // Interstitials, prizes and prompts come when the game sees fit; a player in a hurry waves each away.
+    private static void GetPastInterruptions(this Player player, Func<bool> until, string what = "the win")
+    {
+        string[] waysPast = ["HouseAdvert/Close", "PopupPolicy/Accept", "PopupReceivePrize/Skip", "ReviewPrompt/Close"];
+        while (true)
+        {
+            player.Until(() => until() || waysPast.Any(player.CanTap), what: what);
+            if (until())
+                return;
+            player.Tap(waysPast.First(player.CanTap));
+        }
+    }
+}
