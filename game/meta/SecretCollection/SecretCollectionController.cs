@@ -103,7 +103,7 @@ public sealed partial class SecretCollectionController : SceneSingleton<SecretCo
     // A tester's short cut to the end of the game-time quest.
     protected override void Update()
     {
-        if (Input.KeyPressed(Key.D0) && TestLogic.Instance is { InTestMode: true }) this[Quest.GameTime].StoreValue(3580);
+        if (Input.KeyPressed(Key.Digit0) && TestLogic.Instance is { InTestMode: true }) this[Quest.GameTime].StoreValue(3580);
     }
 
     private static string RowKey(int row) => $"sq{row + 1}";
