@@ -23,6 +23,7 @@ public static class Composition
         var address = localServer?.Address ?? ServerSettings.Read().Address.TrimEnd('/') + "/";
         Log.Info($"[Composition] Tumblewick {Application.Version}, server {address}");
 
+        OutsideServices.Install(new Uri(address));
         GameScenes.Register();
         Scenes.Load("StartScene");
     }

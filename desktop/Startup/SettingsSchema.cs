@@ -1,3 +1,7 @@
+using Korvid.Framework;
+using Tumblewick.Game;
+using Tumblewick.Sdk;
+
 namespace Tumblewick.Desktop;
 
 /// <summary>Every section that settings.json may hold, so that a mistake in any of them stops the start.</summary>
@@ -6,6 +10,10 @@ internal static class SettingsSchema
     private static readonly Dictionary<string, Func<string, object>> Readers = new()
     {
         ["server"] = _ => ServerSettings.Read(),
+        ["analytics"] = Settings.Section<AnalyticsSettings>,
+        ["services"] = Settings.Section<ServiceSettings>,
+        ["standIns"] = Settings.Section<StandInSettings>,
+        ["switches"] = Settings.Section<SceneSwitches>,
     };
 
     /// <exception cref="SettingsException">A section or a key is unknown, or a value is wrong.</exception>

@@ -42,7 +42,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Runs frames until the window is closed.</summary>
     public void Run()
     {
-        while (!_closing)
+        while (!_closing && !Application.QuitRequested)
             RunFrame();
     }
 

@@ -22,6 +22,8 @@ public static class Application
 
     public static string PackagedPath => Host.PackagedPath;
 
+    public static bool QuitRequested { get; private set; }
+
     public static int TargetFrameRate { get; set; } = 60;
 
     /// <summary>A random id made once per data folder; it says nothing about the machine.</summary>
@@ -53,6 +55,9 @@ public static class Application
         else
             Log.Warning($"[Application] Not a link that can be opened: '{url}'");
     }
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public static void Quit() => QuitRequested = true;
 
     public static void CopyToClipboard(string text) => Host.CopyToClipboard?.Invoke(text);
 

@@ -20,13 +20,7 @@ public sealed partial class LocalAdMediation
 
         private bool Pays => adUnit == AdUnits.REWARDED_VIDEO;
 
-        public void Load() => service.Fill(() =>
-        {
-            if (_loaded)
-                return;
-            _loaded = true;
-            Loaded?.Invoke();
-        }, () => LoadFailed?.Invoke(NoFill));
+        public void Load() => Load(LoadSeconds);
 
         public void Show()
         {
@@ -46,6 +40,14 @@ public sealed partial class LocalAdMediation
             });
         }
 
+        private void Load(float seconds) => service.Fill(() =>
+        {
+            if (_loaded)
+                return;
+            _loaded = true;
+            Loaded?.Invoke();
+        }, () => LoadFailed?.Invoke(NoFill), seconds);
+
         private void Close(bool watched)
         {
             service._screenTaken = false;
@@ -54,8 +56,10 @@ public sealed partial class LocalAdMediation
             if (watched && Pays)
                 MainThread.Post(() => Rewarded?.Invoke());
             MainThread.Post(() => Closed?.Invoke());
+
+            // The next advert loads while this one plays, so it is late only when this one was cut short.
             if (Pays)
-                Load();
+                Load(watched ? 0 : 2 * LoadSeconds);
         }
     }
 }

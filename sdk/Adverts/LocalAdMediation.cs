@@ -72,7 +72,8 @@ public sealed partial class LocalAdMediation : StandIn, IAdMediationSdk
             _faces.ShowTestSuite(_interstitial.IsReady, _rewardedVideo.IsReady, _banner.IsLoaded);
     }
 
-    private void Fill(Action loaded, Action failed) => Answer(LoadSeconds, _consent.CanRequestAds ? loaded : failed, failed);
+    private void Fill(Action loaded, Action failed, float seconds = LoadSeconds) =>
+        Answer(seconds, _consent.CanRequestAds ? loaded : failed, failed);
 
     private void CountImpression(string adUnit, double revenue)
     {

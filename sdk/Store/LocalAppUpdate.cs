@@ -3,7 +3,7 @@ namespace Tumblewick.Sdk;
 /// <summary>Stands in for the store's update flow.</summary>
 public sealed class LocalAppUpdate(Journal journal) : StandIn("appUpdate", journal), IAppUpdateSdk
 {
-    private const float RoundTripSeconds = 0.2f;
+    private const float RoundTripSeconds = 0.05f;
 
     /// <summary>What the store says when asked.</summary>
     public UpdateAvailability Availability { get; set; } = UpdateAvailability.UpdateNotAvailable;

@@ -37,7 +37,7 @@ public sealed partial class AdController
 
         var showing = AdService is { Banner.IsShowing: true };
         canvas.ReferenceResolution = new(1080, showing ? 2150 : 1920);
-        view.LowerOffset = view.LowerOffset with { Y = showing ? 130 : 0 };
-        view.UpperOffset = view.UpperOffset with { Y = 390 };
+        view.LowerOffset = showing ? 130 : 0;
+        view.UpperOffset = 390;
     }
 }
