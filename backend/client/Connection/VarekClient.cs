@@ -39,7 +39,7 @@ public sealed partial class VarekClient
     public bool Connected => _transport is { Connected: true };
     public bool LoggedIn => _loggedIn && Connected;
     public bool WebSocketConnected => _transport is WebSocketTransport { Connected: true };
-    public bool UdpClientConnected => Connected && _transport is not (WebSocketTransport or HttpTransport);
+    public bool UdpClientConnected => _transport is KcpTransport { Connected: true };
     public bool HttpClientConnected => _transport is HttpTransport { Connected: true };
 
     /// <summary>The server's name for this connection; empty until the login.</summary>
@@ -56,6 +56,8 @@ public sealed partial class VarekClient
         _transportFactoriesQueue.Clear();
         if (_config.CustomTransport is { } custom)
             _transportFactoriesQueue.Enqueue(() => custom(_config, _analytics));
+        if (_config.CheckUdpAvailable())
+            _transportFactoriesQueue.Enqueue(() => new KcpTransport(_config, _analytics));
         if (_config.CheckWebSocketAvailable())
             _transportFactoriesQueue.Enqueue(() => new WebSocketTransport(_config, _analytics));
         if (_config.CheckHttpAvailable())
@@ -106,7 +108,7 @@ public sealed partial class VarekClient
     void OnConnectionOpened(Transport transport) => RunIfCurrent(transport, () =>
     {
         _analytics.ConnectionEstablishmentTime = _connectionStopwatch.Stop();
-        if (transport is not (WebSocketTransport or HttpTransport))
+        if (transport is KcpTransport)
             _analytics.UdpConnectionTime = _analytics.ConnectionEstablishmentTime;
         Raise(ConnectionOpened, nameof(ConnectionOpened));
     });
@@ -114,7 +116,7 @@ public sealed partial class VarekClient
     void OnConnectionClosed(Transport transport)
     {
         var wasEstablished = transport.ConnectionEstablished;
-        if (transport is not (WebSocketTransport or HttpTransport))
+        if (transport is KcpTransport)
             RunIfCurrent(transport, () => UdpConnectionFailed?.Invoke());
 
         RunIfCurrent(transport, () =>

@@ -1,0 +1,81 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tumblewick.LocalServer;
+
+/// <summary>The backend's SQLite file, opened on first use. One thread uses it at a time; parameters are $1, $2 and so on.</summary>
+internal sealed class Database(string folder) : IDisposable
+{
+    private const string Schema = """
+        PRAGMA journal_mode = WAL;
+        PRAGMA synchronous = NORMAL;
+        CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, uid TEXT NOT NULL UNIQUE);
+        CREATE TABLE IF NOT EXISTS passwords (hash TEXT PRIMARY KEY, account INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS restore_tokens (hash TEXT PRIMARY KEY, account INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS bindings (provider TEXT, login TEXT, account INTEGER NOT NULL, PRIMARY KEY (provider, login));
+        CREATE TABLE IF NOT EXISTS attributes (account INTEGER, key TEXT, value BLOB NOT NULL, PRIMARY KEY (account, key));
+        CREATE TABLE IF NOT EXISTS logs (id INTEGER PRIMARY KEY AUTOINCREMENT, portion TEXT NOT NULL);
+        """;
+
+    private SqliteConnection? _connection;
+    private bool _disposed;
+
+    public void Execute(string sql, params ReadOnlySpan<object> values)
+    {
+        using var command = Prepare(sql, values);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The first value of the first row, or the type's default.</summary>
+    public T? Scalar<T>(string sql, params ReadOnlySpan<object> values)
+    {
+        using var command = Prepare(sql, values);
+        return command.ExecuteScalar() is T value ? value : default;
+    }
+
+    public List<T> Rows<T>(Func<SqliteDataReader, T> read, string sql, params ReadOnlySpan<object> values)
+    {
+        using var command = Prepare(sql, values);
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+            rows.Add(read(reader));
+        return rows;
+    }
+
+    /// <summary>Keeps all of the work's changes or, when it throws, none.</summary>
+    public T Atomically<T>(Func<T> work)
+    {
+        using var transaction = Open().BeginTransaction();
+        var result = work();
+        transaction.Commit();
+        return result;
+    }
+
+    public void Dispose()
+    {
+        _disposed = true;
+        _connection?.Dispose();
+    }
+
+    private SqliteCommand Prepare(string sql, ReadOnlySpan<object> values)
+    {
+        var command = Open().CreateCommand();
+        command.CommandText = sql;
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters.AddWithValue($"${i + 1}", values[i]);
+        return command;
+    }
+
+    private SqliteConnection Open()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_connection is not null)
+            return _connection;
+
+        var path = Path.Combine(Directory.CreateDirectory(folder).FullName, "server.db");
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        _connection.Open();
+        Execute(Schema);
+        return _connection;
+    }
+}
