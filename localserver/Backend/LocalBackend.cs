@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Tumblewick.LocalServer;
@@ -37,6 +38,9 @@ public sealed class LocalBackend
         }
     }
 
+    /// <summary>The logins over HTTP.</summary>
+    internal ConcurrentDictionary<string, long> AccountsByTokenHash { get; } = new();
+
     /// <summary>An account's attributes: long, bool, text, or a list of objects.</summary>
     public IReadOnlyDictionary<string, object?> AttributesOf(int userId)
     {
@@ -58,9 +62,10 @@ public sealed class LocalBackend
             return _auth.IssueRestoreToken(userId);
     }
 
-    /// <summary>Ends every open connection, as a restart would.</summary>
+    /// <summary>Ends every open connection and forgets every token, as a restart would.</summary>
     public void DropConnections()
     {
+        AccountsByTokenHash.Clear();
         Session[] sessions;
         lock (_gate)
             sessions = [.. _sessions];

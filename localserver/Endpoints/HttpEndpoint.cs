@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Microsoft.AspNetCore.Http;
@@ -13,8 +12,6 @@ internal sealed class HttpEndpoint(LocalBackend backend)
 
     private static readonly JsonSerializerOptions Json = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
-    private readonly ConcurrentDictionary<string, long> _accountsByTokenHash = new();
-
     public async Task Invoke(HttpContext context, RequestDelegate next)
     {
         var (request, response) = (context.Request, context.Response);
@@ -27,7 +24,7 @@ internal sealed class HttpEndpoint(LocalBackend backend)
 
         var bearer = request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? token : null;
         var account = 0L;
-        if (isLog ? !backend.IsClientKey(bearer ?? "") : bearer is not null && !_accountsByTokenHash.TryGetValue(Secrets.Hash(bearer), out account))
+        if (isLog ? !backend.IsClientKey(bearer ?? "") : bearer is not null && !backend.AccountsByTokenHash.TryGetValue(Secrets.Hash(bearer), out account))
         {
             response.StatusCode = StatusCodes.Status401Unauthorized;
             return;
@@ -41,8 +38,6 @@ internal sealed class HttpEndpoint(LocalBackend backend)
         else
             await response.WriteAsJsonAsync(Answer(message, account), Json, context.RequestAborted);
     }
-
-    public void ForgetTokens() => _accountsByTokenHash.Clear();
 
     private static Fields? Parse(string json)
     {
@@ -82,7 +77,7 @@ internal sealed class HttpEndpoint(LocalBackend backend)
         foreach (var login in replies.Where(reply => reply.Text("t") == "user.login" && reply.Text("errorCode") == "ok"))
         {
             var token = Secrets.New();
-            _accountsByTokenHash[Secrets.Hash(token)] = login.Object("data").Integer("id");
+            backend.AccountsByTokenHash[Secrets.Hash(token)] = login.Object("data").Integer("id");
             login["token"] = token;
         }
         return !isBatch && replies is [var only] ? only : new Fields { ["t"] = "server.responses", ["data"] = replies };

@@ -13,6 +13,9 @@ internal static class WebSocketEndpoint
     // A client this far behind has stopped reading.
     private const int MaxQueuedFrames = 1024;
 
+    // However a connection breaks, all that is left to do is to forget it.
+    private const ConfigureAwaitOptions UntilItEnds = ConfigureAwaitOptions.SuppressThrowing;
+
     public static void UseWebSocketBackend(this IApplicationBuilder app, LocalBackend backend) => app
         .UseWebSockets()
         .Use((context, next) => context.Request.Path == Path && context.WebSockets.IsWebSocketRequest ? Serve(context, backend) : next(context));
@@ -35,9 +38,6 @@ internal static class WebSocketEndpoint
         session.Close();
         await writing.ConfigureAwait(UntilItEnds);
     }
-
-    // However a connection breaks, all that is left to do is to forget it.
-    private const ConfigureAwaitOptions UntilItEnds = ConfigureAwaitOptions.SuppressThrowing;
 
     private static void Handle(LocalBackend backend, Session session, ReadOnlyMemory<byte> frame)
     {

@@ -12,6 +12,7 @@ public sealed class LocalServerHost : IAsyncDisposable
 {
     private readonly Socket _listener = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
     private readonly Task<WebApplication> _app;
+    private readonly KcpEndpoint _kcp;
     private int _disposed;
 
     private LocalServerHost(LocalServerOptions options)
@@ -19,6 +20,8 @@ public sealed class LocalServerHost : IAsyncDisposable
         _listener.Bind(new IPEndPoint(IPAddress.Loopback, options.Port));
         _listener.Listen();
         Port = ((IPEndPoint)_listener.LocalEndPoint!).Port;
+        Backend = new LocalBackend(options);
+        _kcp = new KcpEndpoint(Backend, options.Port);
         _app = Task.Run(() => StartAsync(options));
     }
 
@@ -26,6 +29,14 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     /// <summary>The root address, with its closing slash.</summary>
     public string Address => $"http://127.0.0.1:{Port}/";
+
+    public int UdpPort => _kcp.Port;
+
+    public string WebSocketAddress => $"ws://127.0.0.1:{Port}{WebSocketEndpoint.Path}";
+
+    public string LogAddress => $"http://127.0.0.1:{Port}{HttpEndpoint.LogPath}";
+
+    public LocalBackend Backend { get; }
 
     /// <summary>Completes when requests are being answered.</summary>
     public Task Ready => _app;
@@ -39,12 +50,15 @@ public sealed class LocalServerHost : IAsyncDisposable
         if (Interlocked.Exchange(ref _disposed, 1) == 1)
             return;
 
+        await _kcp.DisposeAsync().ConfigureAwait(false);
         using (_listener)
         {
             var app = await _app.ConfigureAwait(false);
             await app.StopAsync(new CancellationToken(canceled: true)).ConfigureAwait(false);
             await app.DisposeAsync().ConfigureAwait(false);
         }
+
+        Backend.Stop();
     }
 
     private async Task<WebApplication> StartAsync(LocalServerOptions options)
@@ -58,6 +72,8 @@ public sealed class LocalServerHost : IAsyncDisposable
         var app = builder.Build();
         if (options.Interceptor is { } interceptor)
             app.Use(interceptor);
+        app.UseWebSocketBackend(Backend);
+        app.Use(new HttpEndpoint(Backend).Invoke);
         app.UseContent(options.ContentPath);
         await app.StartAsync();
         return app;
