@@ -5,7 +5,6 @@ try
 {
     using var dataFolder = new DataFolder(DataFolder.DefaultPath);
     Composition.LoadSettings(dataFolder.Path);
-    var server = Composition.StartLocalServer(new(ShippedFiles.Served, dataFolder.Path));
 
     using var window = new GameWindow();
     using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
@@ -16,7 +15,7 @@ try
         OpenUrl = DesktopShell.OpenUrl,
         CopyToClipboard = DesktopShell.CopyToClipboard,
     });
-    Composition.Launch(server);
+    Composition.Launch(Composition.StartLocalServer(new(ShippedFiles.Served, dataFolder.Path)));
 
     window.Run();
     GameLoop.Quit();

@@ -13,9 +13,11 @@ public static class Composition
         SettingsSchema.Check();
     }
 
-    /// <summary>Null when the settings name a deployment.</summary>
+    /// <summary>Null when the settings name a deployment. The engine must be started.</summary>
     public static LocalServerHost? StartLocalServer(LocalServerOptions options) =>
-        ServerSettings.Read().Address is "" ? LocalServerHost.Start(options) : null;
+        ServerSettings.Read().Address is ""
+            ? LocalServerHost.Start(options with { ClientKey = BackendSettings.Read().ResolveClientKey() })
+            : null;
 
     /// <summary>Hands the game its outside services and opens the start scene. The engine must be started.</summary>
     public static void Launch(LocalServerHost? localServer)
@@ -23,7 +25,9 @@ public static class Composition
         var address = localServer?.Address ?? ServerSettings.Read().Address.TrimEnd('/') + "/";
         Log.Info($"[Composition] Tumblewick {Application.Version}, server {address}");
 
+        localServer?.Backend.Clock = Time.Provider;
         OutsideServices.Install(new Uri(address));
+        Server.Deployment = BackendSettings.Read().Deployment(address);
         GameScenes.Register();
         Scenes.Load("StartScene");
     }

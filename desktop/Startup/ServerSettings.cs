@@ -9,8 +9,13 @@ public sealed record ServerSettings
     public static ServerSettings Read()
     {
         var settings = Settings.Section<ServerSettings>("server");
-        if (settings.Address is "" || Uri.TryCreate(settings.Address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
-            return settings;
-        throw new SettingsException("settings.json: 'server.address' must be empty or an http or https address");
+        CheckAddress("server.address", settings.Address);
+        return settings;
+    }
+
+    internal static void CheckAddress(string key, string address)
+    {
+        if (address is not "" && !(Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"))
+            throw new SettingsException($"settings.json: '{key}' must be empty or an http or https address");
     }
 }

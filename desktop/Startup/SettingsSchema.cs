@@ -14,6 +14,7 @@ internal static class SettingsSchema
         ["services"] = Settings.Section<ServiceSettings>,
         ["standIns"] = Settings.Section<StandInSettings>,
         ["switches"] = Settings.Section<SceneSwitches>,
+        ["backend"] = _ => BackendSettings.Read(),
     };
 
     /// <exception cref="SettingsException">A section or a key is unknown, or a value is wrong.</exception>

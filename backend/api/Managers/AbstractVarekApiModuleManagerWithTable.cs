@@ -34,7 +34,7 @@ public abstract class AbstractVarekApiModuleManagerWithTable : IDisposable
 
     protected virtual void OnVarekCommunicatorPreDestroy() => Dispose();
 
-    /// <summary>Picks a handler for the message types that the manager knows, and passes it to <see cref="ProcessMessage"/>.</summary>
+    /// <summary>Picks a handler for a message of a known type, and passes it to <see cref="ProcessMessage"/>.</summary>
     protected abstract void OnVarekMessageReceived(string messageType, string errorCode, VarekObject? data, int requestId);
 
     /// <summary>Runs the handler now or, when the table is not loaded yet, once it is.</summary>

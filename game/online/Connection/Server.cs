@@ -11,7 +11,7 @@ public sealed class Server : SceneSingleton<Server>
     bool _isSwitchingAccount;
 
     /// <summary>Set by the host before the first scene.</summary>
-    public static BackendSettings Deployment { get; set; } = new();
+    public static BackendDeployment? Deployment { get; set; }
 
     /// <summary>The backend refused to move this device to the account that owns the player's social id.</summary>
     public event Action? AccountSwitchFailed;
@@ -42,7 +42,7 @@ public sealed class Server : SceneSingleton<Server>
 
     protected override void InitSingleton() => GameObject.KeepAcrossScenes();
 
-    void InitConfig() => Varek.Config.Initialize(Deployment.ToClientConfig());
+    void InitConfig() => Varek.Config.Initialize(Deployment?.ToClientConfig() ?? []);
 
     void AddVarekListeners()
     {

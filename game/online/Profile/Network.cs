@@ -5,7 +5,7 @@ using Tumblewick.Sdk;
 
 namespace Tumblewick.Game;
 
-/// <summary>The profile service: it merges the device's progress with the server's after login, and keeps the server up to date.</summary>
+/// <summary>Merges the device's progress with the server's after login, and keeps the server up to date.</summary>
 public sealed class Network : SceneSingleton<Network>
 {
     const int SecondsPerDay = 86400;

@@ -1,7 +1,7 @@
 namespace Tumblewick.Game;
 
 /// <summary>Asks the player, once per run, which of two accounts' levels to go on from.</summary>
-/// <remarks>Each template has a title, a message and two labelled buttons, in that order. The first offers the higher level.</remarks>
+/// <remarks>A template has a title, a message and two labelled buttons, in that order. The first is the higher level.</remarks>
 public sealed class UserDataConflictResolver : Component
 {
     /// <summary>Shown when the other account is further.</summary>
@@ -34,8 +34,8 @@ public sealed class UserDataConflictResolver : Component
 
     void Ask(Popup popup, int variant, params Offer[] offers)
     {
-        var texts = popup.GameObject.GetComponentsInChildren<Label>(includeInactive: true).ToArray();
-        var buttons = popup.GameObject.GetComponentsInChildren<Button>(includeInactive: true).ToArray();
+        var texts = popup.GameObject.GetComponentsInChildren<Label>().ToArray();
+        var buttons = popup.GameObject.GetComponentsInChildren<Button>().ToArray();
 
         texts[1].Text = string.Format(Term("MESSAGE"), offers[0].Profile.lastOpenedLevel, offers[1].Profile.lastOpenedLevel);
         foreach (var (index, (label, profile)) in offers.Index())

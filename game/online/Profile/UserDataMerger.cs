@@ -5,7 +5,8 @@ public static class UserDataMerger
 {
     const int PremiumSlots = 5;
 
-    public static UserData MergeLocalAndRemoteProfiles(UserData remoteData) => MergeLocalAndRemoteProfiles(LocalProfile.Read(), remoteData);
+    public static UserData MergeLocalAndRemoteProfiles(UserData remoteData) =>
+        MergeLocalAndRemoteProfiles(LocalProfile.Read(), remoteData);
 
     /// <summary>One account, two copies: the one at the higher level wins, and at equal levels they are combined.</summary>
     public static UserData MergeLocalAndRemoteProfiles(UserData local, UserData remote)
@@ -32,7 +33,7 @@ public static class UserDataMerger
         return WithMilestones(merged, local) with { equippedItems = local.equippedItems };
     }
 
-    /// <summary>Two accounts of one player: the best of both and the coins of both. The level is left for the player to choose.</summary>
+    /// <summary>Two accounts of one player: the best of both and the coins of both. The player chooses the level.</summary>
     public static UserData MergeCurrentAndFBProfiles(UserData currentProfile, UserData fbBoundProfile) =>
         WithMilestones(WithHigherCounters(currentProfile, fbBoundProfile), fbBoundProfile) with
         {
@@ -51,7 +52,8 @@ public static class UserDataMerger
 
     /// <summary>Whether the device leads in more stories than the server does.</summary>
     public static bool IsLocalPremiumCompletionBetter(List<int>? local, List<int>? server) =>
-        local is not null && server is not null && Slots(local).Zip(Slots(server), (ours, theirs) => ours.CompareTo(theirs)).Sum() > 0;
+        local is not null && server is not null
+        && Slots(local).Zip(Slots(server), (ours, theirs) => ours.CompareTo(theirs)).Sum() > 0;
 
     static UserData WithHigherCounters(UserData profile, UserData other) => profile with
     {

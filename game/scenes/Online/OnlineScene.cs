@@ -21,9 +21,9 @@ public static class OnlineScene
 
     static Popup Merge(string name, string title, string higher, string lower) => Dialog(name, title, closable: false,
         Picture("ui/two_saves"),
-        Plain("", TextStyle.Body, 760).Sized(760, 300).Named("Message"),
-        ChunkyButton(higher, Tone.Green, 720, 160, Plain("", TextStyle.Caption, 640)),
-        ChunkyButton(lower, Tone.Blue, 720, 160, Plain("", TextStyle.Caption, 640)));
+        Paragraph("", height: 280).Named("Message"),
+        TextButton(higher, "", Tone.Green, width: 760),
+        TextButton(lower, "", Tone.Blue, width: 760));
 
     static Popup LoginFail() => Dialog("PopupLoginFail", "POPUP_LOGIN_FAIL_TITLE", closable: true,
         Picture("ui/sign_in_failed"),

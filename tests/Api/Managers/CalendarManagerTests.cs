@@ -62,7 +62,8 @@ public class CalendarManagerTests
         var end = Start.AddDays(400);
         (DateTimeOffset Now, string Open, double SecondsLeft)[] moments =
         [
-            (Start, "", 0), (Start.AddSeconds(1), "fair forever", 400 * 86400 - 1), (end, "forever", 0), (end.AddHours(1), "forever", -3600),
+            (Start, "", 0), (Start.AddSeconds(1), "fair forever", 400 * 86400 - 1),
+            (end, "forever", 0), (end.AddHours(1), "forever", -3600),
         ];
 
         foreach (var (now, open, secondsLeft) in moments)

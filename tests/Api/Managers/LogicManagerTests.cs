@@ -23,7 +23,8 @@ public class LogicManagerTests
 
         Assert.Equal([7, 404], manager.Nodes.Keys.Order());
         Assert.Same(fight, manager.GetNodeByName("fight"));
-        Assert.Equal([("wins", 1, 0f), ("hits", 0, 0.5f)], fight.vars!.Select(variable => (variable.name, variable.value, variable.condValue)));
+        Assert.Equal([("wins", 1, 0f), ("hits", 0, 0.5f)],
+            fight.vars!.Select(variable => (variable.name, variable.value, variable.condValue)));
         Assert.Equal((null, 2), (manager.GetNodeByTag("daily"), updates));
     });
 

@@ -17,7 +17,8 @@ public class ManagerContextTests
         var (communicator, badges, logic) = (context.Communicator, context.BadgesManager!, context.LogicManager!);
         List<int> progress = [];
         badges.BadgeProgress += badge => progress.Add(badge.currentValue);
-        void Push(string type, string json) => ScriptedBackend.Raise(communicator, "MessageReceived", type, "ok", ScriptedBackend.Json(json), 0);
+        void Push(string type, string json) =>
+            ScriptedBackend.Raise(communicator, "MessageReceived", type, "ok", ScriptedBackend.Json(json), 0);
 
         ScriptedBackend.Raise(communicator, "ConnectionSucceeded");
         Push("badgeV2.get", "{'list':[{'id':1}]}");

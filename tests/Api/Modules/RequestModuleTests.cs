@@ -29,8 +29,10 @@ public class RequestModuleTests
         new((api, heard) => api.Logic.Confirm(4, c => heard(c)), "logic.confirm {'treeID':4}", "{}", "['ok']"),
         new((api, heard) => api.Matchmaking.Add("duel", c => heard(c)), "matchmaking.add {'typeID':'duel'}", "{}", "['ok']"),
         new((api, heard) => api.Matchmaking.Remove(c => heard(c)), "matchmaking.remove {}", "{}", "['ok']"),
-        new((api, heard) => api.Vars.GetAll((c, all) => heard(all.Count, api.Vars.coreProjectVersion, api.Vars.coreDebugUDPMaxLatency)),
-            "vars.getAll {}", "{'data':[{'key':'coreProjectVersion','val':'12'},{'key':'coreDebugUDPMaxLatency','val':2.5},{'key':'x'}]}",
+        new((api, heard) => api.Vars.GetAll((c, all) =>
+            heard(all.Count, api.Vars.coreProjectVersion, api.Vars.coreDebugUDPMaxLatency)),
+            "vars.getAll {}",
+                "{'data':[{'key':'coreProjectVersion','val':'12'},{'key':'coreDebugUDPMaxLatency','val':2.5},{'key':'x'}]}",
             "[3,12,2]"),
         new((api, heard) => api.Room.Join("duel", 0, c => heard(c)), "room.join {'typeID':'duel','roomID':0}", "{}", "['ok']"),
         new((api, heard) => api.Room.Leave(() => heard()), "room.leave {}", "{}", "[]"),
@@ -38,11 +40,13 @@ public class RequestModuleTests
         new((api, heard) => api.Room.Event("go", c => heard(c)), "room.event {'actionID':'go'}", "{}", "['ok']"),
         new((api, heard) => api.Leaderboard.Get("top", callback: (c, board, list, self, left, period, from, to) =>
                 heard(board, list[0].place, self.id, self.info, left, period, from, to)),
-            "leaderboard.get {'boardID':'top'}", "{'boardID':'top','list':[{'place':1}],'timeLeft':1.5,'period':2,'startTS':3,'endTS':4}",
+            "leaderboard.get {'boardID':'top'}",
+                "{'boardID':'top','list':[{'place':1}],'timeLeft':1.5,'period':2,'startTS':3,'endTS':4}",
             "['top',1,0,null,1.5,2,3,4]"),
         new((api, heard) => api.Leaderboard.GetByScore("top", 0, 0, offset: 5, getPrev: true,
                 callback: (_, _, _, self, _, _, _, _) => heard(self.score)),
-            "leaderboard.getByScore {'boardID':'top','minScore':0,'maxScore':0,'offset':5,'getPrev':true}", "{'self':{'score':9}}", "[9]"),
+            "leaderboard.getByScore {'boardID':'top','minScore':0,'maxScore':0,'offset':5,'getPrev':true}",
+                "{'self':{'score':9}}", "[9]"),
         new((api, heard) => api.Leaderboard.Place("top", 8, callback: (c, board, place, period) => heard(board, place, period)),
             "leaderboard.place {'boardID':'top','entityID':8}", "{'boardID':'top','place':6,'period':2}", "['top',6,2]"),
         new((api, heard) => api.Chat.Last((c, list) => heard(list)),
@@ -50,7 +54,8 @@ public class RequestModuleTests
         new((api, heard) => api.Chat.Join(2, (c, muted, channel, moderator) => heard(muted, channel, moderator)),
             "chat.join {'channelID':2}", "{'muteTimeLeft':9,'channelID':2,'isModerator':true}", "[9,2,true]"),
         new((api, heard) => api.Chat.Say("hi", (c, muted) => heard(muted)), "chat.say {'line':'hi'}", "{'muteTimeLeft':9}", "[9]"),
-        new((api, heard) => api.Chat.Mute(1, 60, null, c => heard(c)), "chat.mute {'userID':1,'time':60,'reason':null}", "{}", "['ok']"),
+        new((api, heard) => api.Chat.Mute(1, 60, null, c => heard(c)), "chat.mute {'userID':1,'time':60,'reason':null}",
+            "{}", "['ok']"),
         new((api, heard) => api.Clan.Get((c, data, members) => heard(data, members)),
             "clan.get {}", """{'data':{'name':'Wax'},'info':['{\'id\':4}']}""", "[{'name':'Wax'},[{'id':4}]]"),
         new((api, heard) => api.Clan.Get((c, data, members) => heard(data)), "clan.get {}", "{'info':[{'id':4}]}", null),
@@ -58,7 +63,8 @@ public class RequestModuleTests
             "clan.info {'id':3}", """{'info':'{\'id\':3}'}""", "[{'id':3},[]]"),
         new((api, heard) => api.Clan.Search([new() { name = "size", value = 5 }], (c, clans) => heard(clans)),
             "clan.search {'fields':[{'name':'size','oper':'','value':5}]}", """{'results':['{\'id\':3}']}""", "[[{'id':3}]]"),
-        new((api, heard) => api.UserAttr.Get("x", login: "", callback: (c, key, login, provider, id, val) => heard(key, provider, id, val)),
+        new((api, heard) => api.UserAttr.Get("x", login: "", callback: (c, key, login, provider, id, val) =>
+            heard(key, provider, id, val)),
             "attr.get {'key':'x','login':''}", "{'key':'x','userID':7,'val':[1]}", "['x','',7,[1]]"),
         new((api, heard) => api.UserAttr.Dec("x", 2, (c, key, val) => heard(key, val)),
             "attr.dec {'key':'x','val':2}", "{'key':'x','val':3}", "['x',3]"),
@@ -109,7 +115,8 @@ public class RequestModuleTests
 
         const string data = "{'id':1,'treeID':2,'name':'n','oldValue':3,'value':4,'maxValue':5,'results':[{}],'roomID':6,'users':[null],"
             + "'userID':7,'isSystem':true,'channelID':8,'info':'i','line':'l','ts':9}";
-        string[] types = ["logic.exitNode", "logic.progress", "logic.exitReady", "matchmaking.start", "room.left", "room.dead", "chat.msg",
+        string[] types = ["logic.exitNode", "logic.progress", "logic.exitReady", "matchmaking.start", "room.left", "room.dead",
+            "chat.msg",
             "clan.msg", "Chat.msg", "action.run"];
         foreach (var type in types) backend.Push(type, data, "late");
 

@@ -24,7 +24,8 @@ sealed class ScriptedBackend
     public static void Answer(AbstractCommunicatorRequest request, string json) =>
         typeof(AbstractCommunicatorRequest).GetMethod("InvokeCallback", Hidden)!.Invoke(request, ["ok", Json(json)]);
 
-    public AbstractCommunicatorRequest CreateRequest(string messageType, VarekObject? data) => new ScriptedRequest(this, messageType, data);
+    public AbstractCommunicatorRequest CreateRequest(string messageType, VarekObject? data) =>
+        new ScriptedRequest(this, messageType, data);
 
     public void Push(string messageType, string json, string errorCode = "ok") =>
         Raise(Communicator, nameof(VarekCommunicator.MessageReceived), messageType, errorCode, Json(json), 0);
@@ -32,7 +33,8 @@ sealed class ScriptedBackend
     /// <summary>The requests made since the last call, each as its type and its data.</summary>
     public string[] TakeSent()
     {
-        string[] sent = [.. Sent.Select(request => $"{request.MessageType} {request.Data?.ToLibraryJSONString().Replace('"', '\'')}".Trim())];
+        string[] sent =
+            [.. Sent.Select(request => $"{request.MessageType} {request.Data?.ToLibraryJSONString().Replace('"', '\'')}".Trim())];
         Sent.Clear();
         return sent;
     }

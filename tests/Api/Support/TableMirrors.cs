@@ -37,7 +37,8 @@ sealed class TableMirrors : IDisposable
     public void Serve(string path, string json) => Handlers[path] = context => context.Response.WriteAsync(json.Replace('\'', '"'));
 
     /// <summary>Keeps the connection open, and silent, until the client gives up.</summary>
-    public static Task Stall(HttpContext context) => Task.Delay(Timeout.InfiniteTimeSpan, TimeProvider.System, context.RequestAborted);
+    public static Task Stall(HttpContext context) =>
+        Task.Delay(Timeout.InfiniteTimeSpan, TimeProvider.System, context.RequestAborted);
 
     public void Dispose() => Task.Run(async () =>
     {

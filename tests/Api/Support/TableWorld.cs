@@ -38,7 +38,8 @@ sealed class TableWorld(EngineRig rig, TableMirrors mirrors) : IVarekCommunicato
 
     /// <summary>A versions file for tables given as "name=version".</summary>
     public static string Versions(params string[] tables) => "{'tables':["
-        + string.Join(',', tables.Select(table => table.Split('=')).Select(pair => $"{{'name':'{pair[0]}','version':{pair[1]}}}")) + "]}";
+        + string.Join(',', tables.Select(table => table.Split('=')).Select(pair => $"{{'name':'{pair[0]}','version':{pair[1]}}}"))
+            + "]}";
 
     public void Cache(string name, byte[] file) => AtomicFile.Write(Path.Combine(CacheFolder, name), file);
 

@@ -15,7 +15,8 @@ public class TableParserTests
     public void Members_fill_the_fields_of_their_exact_name_and_a_later_row_replaces_an_earlier()
     {
         var table = new MemoryTable<Row>(
-            "{'list':[{'id':1,'text':'old'},{'id':'1','Text':'x','number':2.5,'array':[1,'2'],'children':[{'text':true}],'anything':null}]}");
+            "{'list':[{'id':1,'text':'old'},"
+            + "{'id':'1','Text':'x','number':2.5,'array':[1,'2'],'children':[{'text':true}],'anything':null}]}");
 
         var row = table.Values.Single();
         Assert.Equal((1, "unset", 2, "True"), (row.id, row.text, row.number, row.children![0].text));
@@ -33,7 +34,8 @@ public class TableParserTests
     [InlineData("{'list':[null]}")]
     [InlineData("{'list':[{'nodes':[{'checks':[5]}]}]}")]
     [InlineData("{'list':[{'id':'seven'}]}")]
-    public void A_malformed_logic_table_fails(string json) => Assert.ThrowsAny<Exception>(() => new MemoryTable<VarekTableLogicItem>(json));
+    public void A_malformed_logic_table_fails(string json) =>
+        Assert.ThrowsAny<Exception>(() => new MemoryTable<VarekTableLogicItem>(json));
 
     [Fact]
     public void Raw_logic_rows_convert_to_the_kind_of_their_tag()

@@ -4,7 +4,9 @@ namespace Korvid.Varek.Api;
 
 /// <summary>Keeps the player's badges up to date from the server's lists and pushes.</summary>
 public sealed class BadgesManager(
-    VarekCommunicator communicator, AbstractVarekApiService.RequestFactoryMethod requestFactory, IVarekTable<VarekTableBadgesItem>? table)
+    VarekCommunicator communicator,
+    AbstractVarekApiService.RequestFactoryMethod requestFactory,
+    IVarekTable<VarekTableBadgesItem>? table)
     : AbstractVarekApiModuleManagerWithTable(communicator, requestFactory, table)
 {
     public delegate void BadgesUpdatedHandler(List<UserBadgeState> badges);

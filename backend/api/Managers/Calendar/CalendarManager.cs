@@ -1,7 +1,7 @@
 namespace Korvid.Varek.Api;
 
 /// <summary>Tells which events of the calendar table, and which of their stages, are open now and for how long.</summary>
-/// <remarks>The arithmetic must agree with the server's: days and weeks count from the event's start, and months ignore the year.</remarks>
+/// <remarks>As on the server, days and weeks count from the event's start, and months ignore the year.</remarks>
 public sealed class CalendarManager(IVarekTable<VarekTableCalendarItem>? calendarTable, TimeZoneInfo serverTimeZone) : IDisposable
 {
     const int SecondsPerDay = 86400;

@@ -2,7 +2,9 @@ namespace Korvid.Varek.Api;
 
 /// <summary>Mirrors the nodes at which the player stands in the server's logic trees, and counts their timers down.</summary>
 public sealed class LogicManager(
-    VarekCommunicator communicator, AbstractVarekApiService.RequestFactoryMethod requestFactory, IVarekTable<VarekTableLogicItem>? table)
+    VarekCommunicator communicator,
+    AbstractVarekApiService.RequestFactoryMethod requestFactory,
+    IVarekTable<VarekTableLogicItem>? table)
     : AbstractVarekApiModuleManagerWithTable(communicator, requestFactory, table)
 {
     public delegate void LogicUpdatedHandler(Dictionary<int, LogicNode> nodes);

@@ -25,7 +25,8 @@ public sealed class VarekApiModuleLeaderboard(AbstractVarekApiService service) :
     }
 
     public bool Place(string? boardID, int entityID = 0, bool getPrev = false, PlaceCallback? callback = null) =>
-        Send("leaderboard.place", new VarekObject { ["boardID"] = boardID }.Optional("entityID", entityID).Optional("getPrev", getPrev),
+        Send("leaderboard.place",
+            new VarekObject { ["boardID"] = boardID }.Optional("entityID", entityID).Optional("getPrev", getPrev),
             (code, reply) => callback?.Invoke(code, reply.Text("boardID"), reply.Int("place"), reply.Int("period")));
 
     bool GetPage(string messageType, VarekObject range, bool getSelf, bool getPrev, int entityID, GetCallback? callback) =>

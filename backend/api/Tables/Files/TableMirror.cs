@@ -17,7 +17,8 @@ static class TableMirror
         using var either = CancellationTokenSource.CreateLinkedTokenSource(token, patience.Token);
         try
         {
-            using var response = await Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, either.Token).ConfigureAwait(false);
+            using var response = await Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, either.Token)
+                .ConfigureAwait(false);
             patience.CancelAfter(StallLimit);
             var stream = await response.Content.ReadAsStreamAsync(either.Token).ConfigureAwait(false);
             var body = await BoundedStream.ReadAll(stream, MaxBodyBytes, either.Token, () => patience.CancelAfter(StallLimit))

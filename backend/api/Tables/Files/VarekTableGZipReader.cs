@@ -9,7 +9,8 @@ public static class VarekTableGZipReader
     const int MaxInflatedBytes = 64 << 20;
 
     /// <summary>Adds all of the file's rows to the store, or throws and adds none.</summary>
-    public static async Task ReadAsync(Type wrapperType, IDictionary items, Stream stream, CancellationToken cancellationToken = default)
+    public static async Task ReadAsync(Type wrapperType, IDictionary items, Stream stream,
+        CancellationToken cancellationToken = default)
     {
         using var gzip = new GZipStream(stream, CompressionMode.Decompress, leaveOpen: true);
         var json = await Task.Run(async () =>

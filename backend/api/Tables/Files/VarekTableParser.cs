@@ -16,20 +16,25 @@ public static class VarekTableParser
 
         var document = VarekObject.FromLibraryJSONString(json);
         var wrapper =
-            wrapperType == typeof(VarekTableItemsListWrapper<VarekTableLogicItem>) ? VarekTableLogicItemsWrapper.FromTableData(document)
-            : wrapperType == typeof(VarekTableItemsListWrapper<VarekTableCalendarItem>) ? VarekTableCalendarItemsWrapper.FromTableData(document)
+            Holds<VarekTableLogicItem>(wrapperType) ? VarekTableLogicItemsWrapper.FromTableData(document)
+            : Holds<VarekTableCalendarItem>(wrapperType) ? VarekTableCalendarItemsWrapper.FromTableData(document)
             : ParseInternal(wrapperType, document) as IVarekTableItemsListWrapper;
 
         foreach (var row in wrapper?.GetList()?.OfType<VarekTableItem>() ?? []) items[row.id] = row;
     }
+
+    static bool Holds<TItem>(Type wrapperType) where TItem : VarekTableItem =>
+        wrapperType == typeof(VarekTableItemsListWrapper<TItem>);
 
     static object ParseInternal(Type type, VarekObject members)
     {
         var instance = Activator.CreateInstance(type)!;
         foreach (var (name, value) in members)
         {
-            if (type.GetProperty(name, Members) is { } property) property.SetValue(instance, ParseValue(value, property.PropertyType));
-            else if (type.GetField(name, Members) is { } field) field.SetValue(instance, ParseValue(value, field.FieldType));
+            if (type.GetProperty(name, Members) is { } property)
+                property.SetValue(instance, ParseValue(value, property.PropertyType));
+            else if (type.GetField(name, Members) is { } field)
+                field.SetValue(instance, ParseValue(value, field.FieldType));
         }
 
         return instance;

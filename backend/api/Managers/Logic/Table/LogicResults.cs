@@ -29,7 +29,8 @@ public abstract record VarekTableLogicNodeResult(string type)
 }
 
 public record VarekTableLogicNodeResultAttr(string type, string? name, int value) : VarekTableLogicNodeResult(type);
-public record VarekTableLogicNodeResultAttrSet(string type, string? name, int value) : VarekTableLogicNodeResultAttr(type, name, value);
+public record VarekTableLogicNodeResultAttrSet(string type, string? name, int value)
+    : VarekTableLogicNodeResultAttr(type, name, value);
 public record VarekTableLogicNodeResultBadge(string type, int itemID, int value) : VarekTableLogicNodeResult(type);
 public record VarekTableLogicNodeResultItem(string type, int itemID, int amount) : VarekTableLogicNodeResult(type);
 public record VarekTableLogicNodeResultAction(string type, string? stringID, string? custom) : VarekTableLogicNodeResult(type);
