@@ -10,6 +10,7 @@ internal static class SettingsSchema
     private static readonly Dictionary<string, Func<string, object>> Readers = new()
     {
         ["server"] = _ => ServerSettings.Read(),
+        ["links"] = _ => LinkSettings.Current,
         ["analytics"] = Settings.Section<AnalyticsSettings>,
         ["services"] = Settings.Section<ServiceSettings>,
         ["standIns"] = Settings.Section<StandInSettings>,

@@ -18,6 +18,7 @@ public sealed class MarketItemButton : Component
     public void Init(MarketItem item)
     {
         itemData = item;
+        GameObject.Name = $"Item{item.id}";
         UpdateUI();
     }
 

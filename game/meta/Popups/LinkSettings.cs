@@ -1,9 +1,10 @@
 namespace Tumblewick.Game;
 
-/// <summary>The pages that the game opens outside its window.</summary>
-public sealed record LinkSettings(string PrivacyPolicy, string Terms, string StorePage)
+/// <summary>The "links" section of the settings: the legal pages that the game opens outside its window.</summary>
+public sealed record LinkSettings
 {
-    public const string SectionName = "links";
+    public static LinkSettings Current => Settings.Section<LinkSettings>("links");
 
-    public static LinkSettings Current => Settings.Section<LinkSettings>(SectionName);
+    public string PrivacyPolicy { get; init; } = "";
+    public string Terms { get; init; } = "";
 }

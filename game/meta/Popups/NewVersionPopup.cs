@@ -9,7 +9,7 @@ public sealed class NewVersionPopup : PopupComponent
 
     protected override void Start() => updateBt.Clicked = () =>
     {
-        Application.OpenUrl(LinkSettings.Current.StorePage);
+        Application.OpenUrl(ServiceSettings.Current.StorePageAndroid);
         Hide(instant: true);
     };
 }

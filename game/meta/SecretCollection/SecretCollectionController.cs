@@ -138,7 +138,16 @@ public sealed partial class SecretCollectionController : SceneSingleton<SecretCo
 
         allQuestCompleted = GetItemCount() == Quest.Count;
         SaveProgress(log: false);
+        if (TestLogic.AbSpecial) GrantWhatIsOwed(profile);
         EventController.Invoke(EventMessage.OnQuestProgress);
+    }
+
+    // A profile counts collection items as items received, so it can find a quest completed that play never rewarded.
+    private void GrantWhatIsOwed(UserData profile)
+    {
+        foreach (var quest in Quests.Where(quest => quest.Completed && !VisualItems.Instance.IsItemBought(quest.ItemId)))
+            MainMessageBus.OnItemPurchased.Send(quest.ItemId);
+        if (allQuestCompleted && !profile.hasPaid) CompleteCollection(Reason.Merge, Quest.Count);
     }
 
     private void SaveProgress(bool log)

@@ -5,7 +5,10 @@ namespace Tumblewick.Game;
 /// <summary>The market: a sheet that slides up under the room, so that every choice shows on Wick at once.</summary>
 public static class MarketScreen
 {
-    private const int Columns = 4, Cells = 8;
+    /// <summary>The most items that a group can hold.</summary>
+    public const int Cells = 8;
+
+    private const int Columns = 4;
     private const float CellWidth = 232, CellHeight = 272;
 
     private static readonly TextStyle Tag = TextStyle.Strong with { Size = 40 };

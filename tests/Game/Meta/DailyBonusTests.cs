@@ -1,0 +1,100 @@
+using Tumblewick.Game;
+using static Tumblewick.Tests.MetaMoves;
+
+namespace Tumblewick.Tests;
+
+public class DailyBonusTests
+{
+    private static readonly TimeSpan Day = TimeSpan.FromDays(1);
+
+    [Fact]
+    public void Eight_days_give_the_first_eight_rewards_and_start_a_second_week()
+    {
+        using var install = Returning(level: 4);
+        foreach (var days in new[] { new[] { 1, 2, 3 }, [4, 5, 6, 7], [8] })
+        {
+            install.Play(player =>
+            {
+                player.EnterLobby();
+                foreach (var day in days)
+                {
+                    if (day != days[0]) player.Jump(Day);
+                    player.WaitFor("Daily/Dot", seconds: 1);
+                    Take(player, day);
+                    Assert.False(player.Sees("Daily/Dot"));
+                }
+
+                player.LetServerCatchUp();
+            });
+            install.Now += Day;
+        }
+    }
+
+    [Fact]
+    public void A_clock_set_back_brings_no_gift_before_a_day_after_the_last()
+    {
+        using var install = Returning(level: 4);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Take(player, day: 1);
+            player.LetServerCatchUp();
+        });
+
+        install.Now -= 3 * Day;
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Daily");
+            Assert.StartsWith("Next gift in 3.23:59:", player.TextOf("PopupDailyReward/Timer"));
+            player.Tap("PopupDailyReward/Day2");
+            Assert.Equal(1, DailyController.Instance.DailyDay);
+
+            var coins = Coins;
+            player.WatchAdvert("PopupDailyReward/AdvertButton");
+            player.Until(() => player.TextOf("PopupDailyReward/CoinPill/Amount") == $"{coins + 200}");
+
+            player.Jump(TimeSpan.FromSeconds(DailyController.Instance.GetTSLeft() - 5));
+            player.Advance(2);
+            Assert.False(player.Sees("PopupDailyReward/Take"));
+            player.Tap("PopupDailyReward/Take", seconds: 6);
+            Assert.Equal(2, DailyController.Instance.DailyDay);
+        });
+    }
+
+    [Fact]
+    public void The_last_reward_ends_the_bonus_and_stays_in_the_market()
+    {
+        using var install = Returning(level: 4).WithPreferences(("live_dailyBonusDay", 13));
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Take(player, day: 14);
+            Assert.False(player.Sees("Lobby/Daily"));
+            Assert.True(player.Sees("Furniture/Dot"));
+
+            var item = Market.Instance.GetItemById(DailyController.Instance.LastTakenReward.Value)!;
+            player.Browse(item.groupID);
+            player.Tap(Cell(item.id));
+            Assert.True(player.Sees($"{item.groupID}_{item.id}"));
+        });
+    }
+
+    private static void Take(Player player, int day)
+    {
+        var (reward, coins) = (IdList.Parse(TestLogic.DailyBonusRewards)![day - 1], Coins);
+        var box = $"PopupDailyReward/Day{(day - 1) % 7 + 1}";
+        player.Tap("Lobby/Daily");
+        player.WaitFor($"{box}/Ready");
+        Assert.Equal($"Day {day}", player.TextOf($"{box}/Text"));
+
+        player.Tap("PopupDailyReward/Take");
+        if (reward > 0) player.Tap("PopupReceiveDailyReward/Ok");
+        player.WaitFor($"{box}/Opened");
+        Assert.Equal(coins - Math.Min(reward, 0), Coins);
+        Assert.Equal(reward > 0, VisualItems.Instance.IsItemBought(reward));
+
+        player.Tap("PopupDailyReward/Close");
+        player.WaitUntilGone("PopupDailyReward");
+    }
+}

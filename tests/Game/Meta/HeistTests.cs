@@ -1,0 +1,127 @@
+using Tumblewick.Game;
+using static Tumblewick.Tests.MetaMoves;
+
+namespace Tumblewick.Tests;
+
+public class HeistTests
+{
+    private const int FirstItem = 13, SecondItem = 39;
+
+    private static readonly int[] EveryHeistItem = [13, 20, 27, 33, 39, 51, 57];
+
+    [Fact]
+    public void The_first_heist_gives_an_item_and_a_later_one_hides_it_among_coins()
+    {
+        using var install = Returning(level: 4).WithRemoteValue("heist_level", 4);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Assert.False(player.Sees("Lobby/Heist"));
+            player.Tap("Lobby/Play");
+            player.WinLevel();
+            player.LeaveWinPopup("Exit");
+            player.Tap("Lobby/Heist");
+            player.Tap("PopupRobbery/Later");
+            Assert.False(player.Sees("Heist/Dot"));
+
+            player.Jump(TimeSpan.FromSeconds(TestLogic.HeistTimeout));
+            player.WaitFor("Heist/Dot", seconds: 2);
+            player.Tap("Lobby/Heist");
+            player.Tap("PopupRobbery/Chest2");
+            Assert.True(VisualItems.Instance.IsItemEquiped(FirstItem));
+            Assert.False(player.Sees("PopupRobbery/Close"));
+
+            player.CloseAdvertEarly("PopupRobbery/Chest1");
+            Assert.Equal(50, Coins);
+            player.WatchAdvert("PopupRobbery/Chest1");
+            Assert.Equal(("200", 250), (player.TextOf("Chest1/Won/Amount"), Coins));
+
+            player.Tap("PopupRobbery/Collect");
+            player.WaitFor("Chest3/Missed");
+            player.Tap("PopupRobbery/Later");
+            Assert.Equal(250, Coins);
+            player.LetServerCatchUp();
+        });
+
+        install.Now += TimeSpan.FromDays(1);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Heist");
+            player.Tap("PopupRobbery/Chest1");
+            player.WatchAdvert("PopupRobbery/Chest2");
+            player.WatchAdvert("PopupRobbery/Chest3");
+            Assert.Equal(250 + 200 + 300, Coins);
+            Assert.True(player.Sees($"roomWindow_{SecondItem}"));
+            player.Tap("PopupRobbery/Collect");
+            player.Tap("PopupRobbery/Later", seconds: 1);
+        });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_window_on_an_open_chest_collects_the_heist(bool duringAdvert)
+    {
+        using var install = WithOpenHeist();
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Until(() => AdController.RewardedVideoIsReady);
+            player.Tap("Lobby/Heist");
+            player.Tap("PopupRobbery/Chest1");
+            if (!duringAdvert) return;
+            player.Tap("PopupRobbery/Chest2");
+            player.WaitFor("HouseAdvert");
+        });
+
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Assert.True(VisualItems.Instance.IsItemBought(FirstItem));
+            player.Tap("Lobby/Heist");
+            player.Reach("PopupRobbery/Later");
+            Assert.False(player.Sees("PopupRobbery/Chest1"));
+        });
+    }
+
+    [Fact]
+    public void A_popup_left_open_through_the_countdown_offers_a_whole_new_heist()
+    {
+        using var install = WithOpenHeist().Owning(EveryHeistItem);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Heist");
+            for (var heist = 0; heist < 2; heist++)
+            {
+                player.Reach("PopupRobbery/Chest1");
+                Assert.True(player.CanTap("PopupRobbery/Close"));
+                Assert.False(player.Sees("Won") || player.Sees("Missed") || player.Sees("Collect"));
+
+                // With no item left to win, even the first heist pays coins.
+                var coins = Coins;
+                player.Tap("PopupRobbery/Chest1");
+                Assert.Equal(coins + int.Parse(player.TextOf("Chest1/Won/Amount")), Coins);
+                Assert.False(VisualItems.Instance.IsItemBought(0));
+
+                player.Tap("PopupRobbery/Collect");
+                player.Reach("PopupRobbery/Later");
+                player.Jump(TimeSpan.FromSeconds(TestLogic.HeistTimeout));
+            }
+        });
+    }
+
+    [Fact]
+    public void The_countdown_rounds_up_and_declines_its_unit() => Preview.Run(_ =>
+    {
+        (string Left, string Text)[] cases =
+        [
+            ("00:59:05", "59:05 "), ("00:00:07", "0:07 "), ("03:20:00", "4 часа"), ("04:20:00", "5 часов"), ("20:30:00", "21 час"),
+            ("1.05:00:00", "2 дня"), ("10.00:00:01", "11 дней"),
+        ];
+        Assert.All(cases, example => Assert.Equal(example.Text, HeistCountdown.Text(TimeSpan.Parse(example.Left))));
+    }, language: "ru");
+
+    private static Install WithOpenHeist() => Returning(level: 15).WithPreferences(("live_heistTS", 1));
+}

@@ -1,0 +1,72 @@
+using Tumblewick.Game;
+using static Tumblewick.Tests.MetaMoves;
+
+namespace Tumblewick.Tests;
+
+public class LobbyTests
+{
+    [Fact]
+    public void The_switches_of_the_settings_work_and_are_remembered()
+    {
+        using var install = Returning(level: 4);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Settings");
+            player.Tap("PopupOptions/Music");
+            player.Tap("PopupOptions/Vibration");
+            Assert.Equal((true, false), (Sound.EffectsOn, Sound.MusicOn));
+
+            player.Tap("PopupOptions/Policy");
+            player.Tap("PopupOptions/Terms");
+            Assert.Equal([LinkSettings.Current.PrivacyPolicy, LinkSettings.Current.Terms], player.OpenedLinks);
+            Assert.Matches("^ID: [0-9]+$", player.TextOf("PopupOptions/UserId"));
+        });
+
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Assert.Equal((true, false), (Sound.EffectsOn, Sound.MusicOn));
+            player.Tap("Lobby/Settings");
+            Assert.Equal([true, false, false],
+                new[] { "Sound", "Music", "Vibration" }.Select(name => player.WaitFor($"PopupOptions/{name}").GetComponent<Toggle>()!.IsOn));
+            player.Tap("PopupOptions/Sound");
+            Assert.False(Sound.EffectsOn);
+        });
+    }
+
+    [Fact]
+    public void The_level_list_takes_the_lobbys_place_and_sharing_hands_over_the_store_link()
+    {
+        using var install = Returning(level: 4);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Levels");
+            player.WaitUntilGone("Currency");
+            player.Tap("LevelsView/Back");
+            player.WaitFor("Currency");
+            player.Tap("Lobby/Share");
+            Assert.EndsWith(" " + TestLogic.ShareUrlAndroid, player.Clipboard);
+        });
+    }
+
+    [Fact]
+    public void The_policy_holds_the_level_still_until_it_is_accepted()
+    {
+        using var install = Returning(level: 4);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Play");
+            Popups.Enqueue(PolicyPopup.PopupName);
+            player.Until(() => GameState.InLevel);
+            player.Step(2);
+            Assert.Equal(0, Time.Scale);
+
+            player.Tap("PopupPolicy/Accept");
+            player.WaitUntilGone("PopupPolicy");
+            Assert.Equal(TestLogic.LevelsTimeScale, Time.Scale);
+        });
+    }
+}

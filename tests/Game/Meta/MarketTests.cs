@@ -1,0 +1,192 @@
+using Tumblewick.Game;
+using static Tumblewick.Tests.MetaMoves;
+
+namespace Tumblewick.Tests;
+
+public class MarketTests
+{
+    private const int CheapShoes = 16, DearShoes = 21, AdvertShoes = 18, StartShoes = 15;
+    private const int StartLamp = 46, CheapLamp = 47, DailyLamp = 48, SecretLamp = 73;
+
+    [Fact]
+    public void A_bought_item_is_worn_and_both_survive_a_restart()
+    {
+        using var install = Returning(level: 4, coins: 200);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Assert.True(player.Sees("Lobby/Hand") && player.Sees("Skins/Dot") && player.Sees("Furniture/Dot"));
+
+            player.Browse(ItemGroups.Legs);
+            player.Tap(Cell(CheapShoes));
+            Assert.True(VisualItems.Instance.IsItemEquiped(CheapShoes));
+            player.Tap(Cell(StartShoes));
+            Assert.Equal(100, Coins);
+            player.Tap("MarketSheet/Close");
+
+            player.Browse(ItemGroups.Lamp);
+            player.Tap(Cell(CheapLamp));
+            Assert.True(player.Sees($"roomLamp_{CheapLamp}"));
+            Assert.False(player.Sees($"roomLamp_{StartLamp}"));
+            player.Until(() => player.TextOf("Currency/Amount") == "0");
+            player.Tap("MarketSheet/Close");
+            player.Reach("Lobby/Play");
+            Assert.False(player.Sees("Lobby/Hand") || player.Sees("Skins/Dot") || player.Sees("Furniture/Dot"));
+        });
+
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Assert.Equal(0, Coins);
+            Assert.True(player.Sees($"roomLamp_{CheapLamp}"));
+            player.Browse(ItemGroups.Legs);
+            Assert.True(player.Sees(Cell(StartShoes) + "/Worn"));
+            Assert.False(player.Sees(Cell(CheapShoes) + "/Worn") || player.Sees(Cell(CheapShoes) + "/Price"));
+        });
+    }
+
+    [Fact]
+    public void Too_few_coins_buy_nothing_until_an_advert_tops_them_up()
+    {
+        using var install = Returning(level: 4, coins: 999);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Browse(ItemGroups.Legs);
+            player.Tap(Cell(DearShoes));
+            player.CloseAdvertEarly("PopupNoMoney/AdvertButton");
+            Assert.Equal((999, false), (Coins, VisualItems.Instance.IsItemBought(DearShoes)));
+
+            player.WatchAdvert("PopupNoMoney/AdvertButton");
+            player.Tap(Cell(DearShoes));
+            Assert.Equal((199, true), (Coins, VisualItems.Instance.IsItemEquiped(DearShoes)));
+        });
+    }
+
+    [Fact]
+    public void An_advert_item_costs_a_whole_advert_and_no_coins()
+    {
+        using var install = Returning(level: 4, coins: 50);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Browse(ItemGroups.Legs);
+            player.CloseAdvertEarly(Cell(AdvertShoes));
+            Assert.False(VisualItems.Instance.IsItemBought(AdvertShoes));
+
+            player.WatchAdvert(Cell(AdvertShoes));
+            Assert.True(player.Sees(Cell(AdvertShoes) + "/Worn"));
+            Assert.Equal(50, Coins);
+        });
+    }
+
+    [Theory]
+    [InlineData(Quest.LevelsWon, 50, 100)]
+    [InlineData(Quest.GameTime, 100, 50)]
+    public void A_completed_quest_halves_the_prices_of_its_own_tab(int quest, int shoesPrice, int lampPrice)
+    {
+        using var install = Returning(level: 4, coins: 150).WithPreferences(($"live_specialQuest{quest}Value", 3600));
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Browse(ItemGroups.Legs);
+            Assert.Equal($"{shoesPrice}", player.TextOf(Cell(CheapShoes) + "/Price"));
+            player.Tap(Cell(CheapShoes));
+            player.Tap("MarketSheet/Close");
+
+            player.Browse(ItemGroups.Lamp);
+            Assert.Equal($"{lampPrice}", player.TextOf(Cell(CheapLamp) + "/Price"));
+            player.Tap(Cell(CheapLamp));
+            Assert.Equal(0, Coins);
+        });
+    }
+
+    [Fact]
+    public void An_item_of_another_feature_leads_to_that_feature()
+    {
+        using var install = Returning(level: 12);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Browse(ItemGroups.Lamp);
+            player.Tap(Cell(SecretLamp));
+            player.Tap("PopupSecretCollection/Close");
+            player.Tap(Cell(DailyLamp));
+            player.Tap("PopupDailyReward/Close");
+            player.Reach("Lobby/Play");
+
+            player.Browse(ItemGroups.Head);
+            player.Tap(Cell(StoryScreens.Data.Rewards[0]));
+            player.Tap("PopupStory/Close");
+            player.Reach("Lobby/Play");
+        });
+    }
+
+    [Theory]
+    [InlineData("{\"a\":1}")]
+    [InlineData("[1,\"x\"]")]
+    [InlineData("[1,")]
+    [InlineData("[]")]
+    public void An_unreadable_stored_inventory_counts_as_the_start_items(string stored)
+    {
+        using var install = Returning(level: 4).WithPreferences(("live_boughtItems", stored), ("live_equipedItems", stored));
+        install.Play(player =>
+        {
+            player.Reach("Lobby/Play");
+            Assert.Equal(Market.Instance.GetDefaultItemsArray(), VisualItems.Instance.EquipedItems);
+            Assert.True(VisualItems.Instance.IsItemBought(StartLamp) && player.Sees($"roomLamp_{StartLamp}"));
+        }, before: player => player.StopServer());
+    }
+
+    [Fact]
+    public void The_offer_pack_gives_coins_the_next_items_and_the_whole_collection()
+    {
+        using var install = Returning(level: 4).Owning(9);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            MainMessageBus.OnOfferPurchased.Send("Offer");
+            player.LetServerCatchUp();
+        });
+
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            var gained = Market.Instance.GetAllItems()
+                .Where(item => item.distributionMethod != DistributionMethod.StartItem && VisualItems.Instance.IsItemBought(item.id));
+            Assert.Equal([2, 9, 10, 12, 16, 17, 23, 29, 35, 41, 47, 53, 70, 71, 72, 73, 74, 75], gained.Select(item => item.id));
+            Assert.Equal(Market.Instance.GetDefaultItemsArray(), VisualItems.Instance.EquipedItems);
+            Assert.Equal(8000 + 1000, Coins);
+            Assert.True(PrefsHelper.Instance.IsPayer);
+        });
+    }
+
+    [Fact]
+    public void The_shipped_catalogue_holds_together()
+    {
+        using var install = Returning(level: 12);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            var items = Market.Instance.GetAllItems();
+            Assert.Distinct(items.Select(item => item.id));
+            Assert.Equal(Market.DEFAULT_ITEMS_COUNT, Market.Instance.GetDefaultItemsArray().Count);
+            Assert.All(items.GroupBy(item => item.groupID), group =>
+            {
+                Assert.InRange(group.Count(), 6, MarketScreen.Cells);
+                Assert.Single(group, item => item.distributionMethod == DistributionMethod.StartItem);
+            });
+
+            // The prize walk counts on an order without gaps.
+            var prizeOrder = Market.Instance.GetRewardableItems().Select(item => item.rewardID).Order().ToList();
+            Assert.Equal(Enumerable.Range(1, prizeOrder.Count), prizeOrder);
+
+            Assert.Equal(StoryScreens.Data.Rewards.Order(), Ids(DistributionMethod.PremiumStory));
+            Assert.Equal(IdList.Parse(TestLogic.DailyBonusRewards)!.Where(entry => entry > 0).Order(), Ids(DistributionMethod.Daily));
+            Assert.Equal(SecretCollectionController.Instance.Quests.Select(quest => quest.ItemId).Order(), Ids(DistributionMethod.SecretCollection));
+            Assert.All(items.Where(item => !Market.IsItemGroupSking(item.groupID)), item => Assert.NotNull(Room.Icon(item.id)));
+
+            IEnumerable<int> Ids(DistributionMethod method) => items.Where(item => item.distributionMethod == method).Select(item => item.id);
+        });
+    }
+}

@@ -1,0 +1,115 @@
+using Tumblewick.Game;
+using static Tumblewick.Tests.MetaMoves;
+
+namespace Tumblewick.Tests;
+
+public class StoryTests
+{
+    private const int PirateHat = 3;
+
+    private static PremiumStoryController Stories => PremiumStoryController.Instance;
+
+    [Fact]
+    public void A_story_leads_from_its_offer_to_its_reward_and_can_be_replayed()
+    {
+        using var install = Returning(level: 5).WithRemoteValue("premiumLevel", 5);
+        install.Play(player =>
+        {
+            EnterLobby(player);
+            Assert.False(player.Sees("Lobby/Stories"));
+            player.Tap("Lobby/Play");
+            player.WinLevel();
+            player.LeaveWinPopup();
+            player.WatchAdvert("PopupStoryOffer/AdvertButton");
+
+            WinEpisode(player, bundle: 3, progress: 1);
+            Assert.Equal(50 + 100, Coins);
+            player.Tap("PopupWinStory/Restart");
+            WinEpisode(player, bundle: 3, progress: 1);
+
+            // The advert for coins also pays for the next level.
+            player.WatchAdvert("PopupWinStory/AdvertButton");
+            Assert.Equal(50 + 200 + 400, Coins);
+            player.Tap("PopupWinStory/Next");
+            WinEpisode(player, bundle: 4, progress: 2);
+            player.WaitFor("PopupWinStory/Showcase");
+            Assert.True(VisualItems.Instance.IsItemEquiped(PirateHat));
+
+            player.Tap("PopupWinStory/Next");
+            AssertBackOnMainChain(player, level: 6);
+            player.LetServerCatchUp();
+        });
+
+        install.Play(player =>
+        {
+            EnterLobby(player);
+            player.Tap("Lobby/Stories");
+            player.WaitFor("Story1/Complete");
+            player.WatchAdvert("Story1/Start");
+            WinEpisode(player, bundle: 3, progress: 2);
+            Assert.False(player.Sees("PopupStory") || player.Sees("PopupWinStory/Prize"));
+            player.WatchAdvert("PopupWinStory/Next");
+            WinEpisode(player, bundle: 4, progress: 2);
+            player.Tap("PopupWinStory/Next");
+
+            AssertBackOnMainChain(player, level: 6);
+            Assert.Equal(1, VisualItems.Instance.GetReceivedItemsCount());
+        });
+    }
+
+    [Fact]
+    public void A_refused_offer_lets_the_main_chain_go_on()
+    {
+        using var install = Returning(level: 3).WithRemoteValue("premiumLevel", 3);
+        install.Play(player =>
+        {
+            EnterLobby(player);
+            player.Tap("Lobby/Play");
+            player.WinLevel();
+            player.LeaveWinPopup();
+            player.CloseAdvertEarly("PopupStoryOffer/AdvertButton");
+            player.Tap("PopupStoryOffer/Reject");
+            player.WaitForChoice();
+            Assert.Equal((4, false), (GameState.Instance.CurrentLevelId, Stories.IsInStoryMode));
+        });
+    }
+
+    [Fact]
+    public void Giving_up_on_a_story_that_will_not_load_restores_the_main_chain()
+    {
+        const int missingBundle = 999;
+        using var install = Returning(level: 3).WithRemoteValue("premiumLevel", 2).WithLevels(1, 2, 3, 4, missingBundle);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Stories.data = Stories.data with { Levels = [missingBundle, missingBundle] };
+            player.Tap("Lobby/Stories");
+            player.WatchAdvert("Story1/Start");
+            player.UntilWorkersBring(() => player.Sees("PopupDisconnect"));
+            player.Tap("PopupDisconnect/Close");
+            AssertBackOnMainChain(player, level: 3);
+        });
+    }
+
+    /// <summary>The first story is put into packaged bundles, so that it plays on any road of levels.</summary>
+    internal static void EnterLobby(Player player)
+    {
+        player.EnterLobby();
+        Stories.data = Stories.data with { Levels = [3, 4] };
+    }
+
+    private static void WinEpisode(Player player, int bundle, int progress)
+    {
+        player.WaitUntilGone("PopupWinStory");
+        player.WinLevel();
+        player.Reach("PopupWinStory/Next");
+        Assert.Equal((bundle, progress), (GameState.Instance.CurrentLevelId, Stories.GetStoryProgress(0)));
+    }
+
+    private static void AssertBackOnMainChain(Player player, int level)
+    {
+        player.Reach("Lobby/Play");
+        Assert.Equal($"Level {level}", player.TextOf("Play/LevelNumber"));
+        Assert.Equal((level, level, false), (GameState.Instance.CurrentLevel, GameState.Instance.LastOpenedLevel, Stories.IsInStoryMode));
+    }
+}
