@@ -3,7 +3,9 @@ namespace Tumblewick.Sdk;
 /// <summary>Stands in for the consent service. A yes is remembered; after a no the form comes back at the next start.</summary>
 public sealed class LocalConsent(Journal journal, IServiceFaces faces, bool required) : StandIn("consent", journal), IConsentSdk
 {
-    private const string ObtainedKey = "standIn.consent.obtained";
+    /// <summary>The preference whose presence says that the player has agreed.</summary>
+    public const string ObtainedKey = "standIn.consent.obtained";
+
     private const float RoundTripSeconds = 0.1f;
     private static readonly FormError Unreachable = new(2, "The consent service cannot be reached");
 

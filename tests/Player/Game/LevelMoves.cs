@@ -7,7 +7,8 @@ public static class LevelMoves
 {
     /// <summary>Makes this a returning player, who starts in the lobby with the given level next.</summary>
     public static Install AtLevel(this Install install, int level, int coins = 0) => install.WithPreferences(
-        ("live_lastOpenedLevel", level), ("live_currentLevel", level), ("live_softCurrencyCount", coins), ("live_policy", 1));
+        ("live_lastOpenedLevel", level), ("live_currentLevel", level), ("live_softCurrencyCount", coins), ("live_policy", 1),
+        (Sdk.LocalConsent.ObtainedKey, 1));
 
     /// <summary>The stages of the level being played.</summary>
     public static IReadOnlyList<LevelChooseVariants> Stages(this Player player) =>
@@ -52,7 +53,7 @@ public static class LevelMoves
     // Interstitials, prizes and prompts come when the game sees fit; a player in a hurry waves each away.
     private static void GetPastInterruptions(this Player player, Func<bool> until, string what = "the win")
     {
-        string[] waysPast = ["HouseAdvert/Close", "PopupPolicy/Accept", "PopupReceivePrize/Skip", "ReviewPrompt/Close"];
+        string[] waysPast = ["HouseAdvert/Close", "ConsentForm/Accept", "PopupPolicy/Accept", "PopupReceivePrize/Skip", "StarPopup/Later"];
         while (true)
         {
             player.Until(() => until() || waysPast.Any(player.CanTap), what: what);
