@@ -1,0 +1,177 @@
+namespace Tumblewick.Tests;
+
+public class AdServiceTests
+{
+    [Fact]
+    public void FailedLoadsAreRetriedAtGrowingIntervalsUntilOneSucceeds() => EngineRig.Run(rig =>
+    {
+        ScriptedFaces.Install();
+        ScriptedFaces.Make(Sdks.AdMediation, ServiceCondition.Failing);
+        List<double> failures = [];
+        Sdks.AdMediation.Interstitial.LoadFailed += _ => failures.Add(Time.RealTime);
+        var service = NewService();
+
+        rig.Until(() => failures.Count == 6);
+        Assert.Equal([2, 4, 8, 8, 8], failures.Zip(failures.Skip(1), (earlier, later) => (int)(later - earlier)));
+
+        service.Banner.Show();
+        ScriptedFaces.Make(Sdks.AdMediation, ServiceCondition.Working);
+        rig.Until(() => service.Interstitial.IsReady, seconds: 9);
+        Assert.Single(JournalEntry.Read("adMediation", "impression"), entry => entry.Subject == "banner");
+    });
+
+    [Fact]
+    public void AnInterstitialStopsTheClockAndKeepsItsInterval() => EngineRig.Run(rig =>
+    {
+        var (service, faces) = Started(rig);
+        service.Interstitial.ShowIntervalSeconds = 20;
+        Time.Scale = 1.2f;
+        List<bool> answers = [];
+
+        Assert.True(service.Interstitial.Show("here", answers.Add));
+        Assert.Equal(0, Time.Scale);
+        faces.CloseAdvert!(false);
+        rig.Step();
+        Assert.Equal(1.2f, Time.Scale);
+
+        rig.Advance(19.9);
+        Assert.False(service.Interstitial.Show("here", answers.Add));
+        rig.Advance(0.2);
+        Assert.True(service.Interstitial.Show("here", answers.Add));
+        Assert.Equal([true, false], answers);
+    });
+
+    [Fact]
+    public void AReturnToTheGameShowsAnInterstitialUnlessTheGameSentThePlayerAway() => EngineRig.Run(rig =>
+    {
+        var (service, faces) = Started(rig);
+        service.Interstitial.TriggerOnAppUnpaused = false;
+        foreach (var expected in (int[])[0, 1])
+        {
+            service.OnAppPause(true);
+            service.OnAppPause(false);
+            Assert.Equal(expected, faces.AdvertsShown);
+        }
+    });
+
+    [Theory]
+    [InlineData(true, 1.2f)]
+    [InlineData(false, 1.2f)]
+    [InlineData(false, 0)]
+    public void ARewardedAdvertGivesOneResultAndLeavesTheTimeScaleAsItWas(bool watched, float timeScale) => EngineRig.Run(rig =>
+    {
+        var (service, faces) = Started(rig);
+        Time.Scale = timeScale;
+        List<bool> results = [];
+        service.Rewarded.Show("gem", "here", (success, _) => results.Add(success));
+        rig.Step();
+        Assert.Equal(0, Time.Scale);
+
+        faces.CloseAdvert!(watched);
+        rig.Advance(2);
+        Assert.Equal([watched], results);
+        Assert.Equal((timeScale, watched ? 1 : 0, true), (Time.Scale, Preferences.GetInt("rewardAdCount"), service.Rewarded.IsReady));
+
+        Time.Scale = 1;
+        service.OnAppPause(true);
+        service.OnAppPause(false);
+        Assert.Equal(1, Time.Scale);
+    });
+
+    [Fact]
+    public void ARewardedAdvertThatFailsToShowStillAnswers() => EngineRig.Run(rig =>
+    {
+        var (service, _) = Started(rig);
+        ScriptedFaces.Make(Sdks.AdMediation, ServiceCondition.Failing);
+        List<bool> results = [];
+        EventDispatcher.AddListener<RewardedAdResultEvent>(result => results.Add(result.Success));
+
+        service.Rewarded.Show(null, "here", null);
+        rig.Advance(1);
+        Assert.Equal([false], results);
+    });
+
+    [Theory]
+    [InlineData(0.2, true)]
+    [InlineData(0.6, false)]
+    public void ARewardMayFollowTheCloseByHalfASecond(double delay, bool earned) => EngineRig.Run(rig =>
+    {
+        var advert = new LateRewardingAd();
+        List<bool> results = [];
+        advert.Show(null, "here", (success, _) => results.Add(success));
+        rig.Advance(delay);
+        advert.Reward();
+        rig.Advance(1);
+        Assert.Equal([earned], results);
+    });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NothingStartsBeforeTheConsentFormIsAnsweredAndNothingShowsAfterANo(bool accepted) => EngineRig.Run(rig =>
+    {
+        var faces = ScriptedFaces.Install(consentRequired: true);
+        var service = NewService();
+        service.Banner.Show();
+        rig.Advance(5);
+        Assert.Single(JournalEntry.Read("consent", "update"));
+        Assert.Empty(JournalEntry.Read("adMediation", "init"));
+
+        faces.AnswerConsent!(accepted);
+        rig.Advance(1);
+        service.Banner.Show();
+        service.Interstitial.Show("here", null);
+
+        Assert.Equal(accepted, (bool)Assert.Single(JournalEntry.Read("adMediation", "setConsent")).Data!);
+        Assert.Equal((accepted, accepted, accepted), (faces.BannerVisible, faces.AdvertsShown == 1, service.Rewarded.IsReady));
+    });
+
+    [Theory]
+    [InlineData(4, "int5")]
+    [InlineData(12, "int10-20")]
+    [InlineData(20, "int20-30")]
+    [InlineData(160, "int160")]
+    public void ASegmentIsNamedAfterItsBounds(int ecpm, string name) => Assert.Equal(name, IronSourceAdService.GetSegmentName(ecpm, []));
+
+    [Theory]
+    [InlineData(EcpmSegmentationStrategy.Never, "")]
+    [InlineData(EcpmSegmentationStrategy.OncePerSession, "int5-10")]
+    [InlineData(EcpmSegmentationStrategy.Always, "int5-10 int50")]
+    public void InterstitialRevenueMovesThePlayerAsTheStrategyAllows(EcpmSegmentationStrategy strategy, string segments) => EngineRig.Run(rig =>
+    {
+        var (service, faces) = Started(rig);
+        (service.EcpmSegmentation, service.Interstitial.ShowIntervalSeconds) = (strategy, 0);
+        for (var i = 0; i < 3; i++)
+        {
+            service.Interstitial.Show("here", null);
+            faces.CloseAdvert!(true);
+            rig.Advance(1);
+            service.SetEcpmSegments([50]);
+        }
+        Assert.Equal(segments, string.Join(' ', JournalEntry.Read("adMediation", "setSegment").Select(entry => entry.Subject)));
+    });
+
+    private static IronSourceAdService NewService() => new("key", "", true, true, true, null);
+
+    private static (IronSourceAdService Service, ScriptedFaces Faces) Started(EngineRig rig)
+    {
+        var faces = ScriptedFaces.Install();
+        var service = NewService();
+        rig.Until(() => service.Interstitial.IsReady && service.Rewarded.IsReady);
+        return (service, faces);
+    }
+
+    private sealed class LateRewardingAd() : AbstractRewardedAd(new NullInterstitialAd(), null, null)
+    {
+        public void Reward() => OnAdRewarded();
+
+        protected override bool InternalGetReady() => true;
+        protected override void InternalLoad() { }
+
+        protected override void InternalShow()
+        {
+            OnAdOpened();
+            OnAdClosed();
+        }
+    }
+}
