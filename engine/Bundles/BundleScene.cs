@@ -1,0 +1,46 @@
+namespace Tumblewick.Engine;
+
+/// <summary>The objects of a stored scene, as its component factories see them while it is being made.</summary>
+public sealed class BundleScene
+{
+    const int MaxObjects = 256;
+    const int MaxComponents = 16;
+
+    readonly List<GameObject> objects = [];
+
+    internal BundleScene(Bundle bundle, SceneData data, IReadOnlyDictionary<string, ComponentFactory> allowed)
+    {
+        Bundle = bundle;
+        if (data.Objects.Count > MaxObjects) throw new InvalidDataException($"Scene '{data.Name}' has too many objects.");
+        foreach (var stored in data.Objects)
+        {
+            if (stored is not { Components.Count: <= MaxComponents, Parent: >= -1 } || stored.Parent >= objects.Count
+                || !float.IsFinite(stored.X + stored.Y))
+                throw new InvalidDataException($"Scene '{data.Name}' has a malformed object.");
+            objects.Add(new GameObject(stored.Name).At(stored.X, stored.Y));
+            if (stored.Parent >= 0) objects[stored.Parent].Add(objects[^1]);
+        }
+
+        foreach (var (target, stored) in objects.Zip(data.Objects))
+        {
+            foreach (var component in stored.Components)
+            {
+                if (component is null || !allowed.TryGetValue(component.Type, out var factory))
+                    throw new InvalidDataException($"A bundle may not hold a component of the type '{component?.Type}'.");
+                factory(target, component, this);
+            }
+        }
+    }
+
+    public Bundle Bundle { get; }
+
+    internal IEnumerable<GameObject> Roots => objects.FindAll(made => made.Parent is null);
+
+    public GameObject GetObject(string name) =>
+        objects.Find(made => made.Name == name) ?? throw new InvalidDataException($"No object '{name}'.");
+
+    /// <summary>The first component of a type among those made so far.</summary>
+    public T GetComponent<T>() where T : Component =>
+        objects.Select(made => made.GetComponent<T>()).FirstOrDefault(found => found is not null)
+        ?? throw new InvalidDataException($"No {typeof(T).Name} comes before the component that needs it.");
+}
