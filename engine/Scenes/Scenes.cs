@@ -31,6 +31,8 @@ public static class Scenes
 
     public static void Unregister(string name) => Templates.Remove(name);
 
+    public static bool IsRegistered(string name) => Templates.ContainsKey(name);
+
     public static bool IsLoaded(string name) => Find(name) is not null;
 
     /// <summary>Wakes a new object at the top of a scene, by default the active one.</summary>
