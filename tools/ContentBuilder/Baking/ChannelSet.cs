@@ -1,0 +1,31 @@
+namespace Tumblewick.ContentBuilder;
+
+/// <summary>The channels of one thing on stage. They are its whole state, so any earlier moment can be brought back.</summary>
+sealed class ChannelSet
+{
+    readonly List<Channel> channels = [];
+
+    public Channel Value(float initial = 0) => Add(new(initial));
+
+    public Channel Choice(float initial = 0) => Add(new(initial, steps: true));
+
+    public PointChannel Point(Vector2 initial = default) => new(Value(initial.X), Value(initial.Y));
+
+    public bool Differs(float time, float other) => channels.Exists(channel => MathF.Abs(channel[time] - channel[other]) > 0.001f);
+
+    /// <summary>Eases to how things stood at an earlier moment; what cannot be eased switches half way.</summary>
+    public void Recall(float time, float seconds, float moment, params Channel[] except)
+    {
+        foreach (var channel in channels.Except(except))
+        {
+            if (channel.Steps) channel.Set(time + seconds / 2, channel[moment]);
+            else channel.To(time, seconds, channel[moment]);
+        }
+    }
+
+    Channel Add(Channel channel)
+    {
+        channels.Add(channel);
+        return channel;
+    }
+}
