@@ -9,6 +9,8 @@ public static class ContentSteps
         FontStep.Plan,
         TermsStep.Plan,
         SoundStep.Plan,
+        RigStep.Plan,
+        LevelStep.Plan,
         PlainFilesStep.Plan,
     ];
 }

@@ -6,6 +6,7 @@ return args switch
     [] => Build("content", "artifacts/content"),
     ["build", var source, var output] => Build(source, output),
     ["sheet", .. var paths] when paths.Length > 0 => Sheet(paths),
+    ["sheets", .. var what] => Draw("artifacts/levels", () => ContactSheets.Draw(new SourceTree("content"), what)),
     _ => Usage(),
 };
 
@@ -20,17 +21,25 @@ static int Build(string source, string output)
     return Report(source, report.Errors);
 }
 
-static int Sheet(string[] paths)
+static int Sheet(string[] paths) => Draw("artifacts/sheets", () =>
+{
+    var sources = paths.Select(path => Directory.Exists(path) || File.Exists(path) ? Path.GetRelativePath("content", path) : path)
+        .Select(path => path.Replace('\\', '/').TrimEnd('/')).ToList();
+    return [(sources[0].Replace('/', '-'), ArtSheet.Draw(new JobContext(new SourceTree("content")), sources))];
+});
+
+static int Draw(string folder, Func<IEnumerable<(string Name, byte[] Png)>> pictures)
 {
     if (!Directory.Exists("content"))
         return Usage();
     try
     {
-        var sources = paths.Select(path => Directory.Exists(path) || File.Exists(path) ? Path.GetRelativePath("content", path) : path)
-            .Select(path => path.Replace('\\', '/').TrimEnd('/')).ToList();
-        var file = Path.Combine(Directory.CreateDirectory("artifacts/sheets").FullName, sources[0].Replace('/', '-') + ".png");
-        File.WriteAllBytes(file, ArtSheet.Draw(new JobContext(new SourceTree("content")), sources));
-        Console.WriteLine(file);
+        foreach (var (name, png) in pictures())
+        {
+            var file = Path.Combine(Directory.CreateDirectory(folder).FullName, name + ".png");
+            File.WriteAllBytes(file, png);
+            Console.WriteLine(file);
+        }
         return 0;
     }
     catch (Exception error) when (error.GetBaseException() is ContentException mistake)
@@ -48,7 +57,7 @@ static int Report(string source, IReadOnlyList<ContentException> errors)
 
 // The engine counts too, since it defines the formats; a deterministic compiler derives these ids from the code.
 static string BuilderIdentity() =>
-    $"{typeof(ContentBuild).Module.ModuleVersionId} {typeof(Tumblewick.Engine.Atlas).Module.ModuleVersionId}";
+    $"{typeof(ContentBuild).Module.ModuleVersionId} {typeof(Atlas).Module.ModuleVersionId}";
 
 static int Usage()
 {
@@ -57,6 +66,9 @@ static int Usage()
           dotnet run --project tools/ContentBuilder                         builds content/ into artifacts/content/
           dotnet run --project tools/ContentBuilder build SOURCE OUTPUT     builds one folder into another
           dotnet run --project tools/ContentBuilder sheet content/art/ui    draws SVG folders or files in artifacts/sheets/
+          dotnet run --project tools/ContentBuilder sheets [LEVEL...]       draws contact sheets in artifacts/levels/
+          dotnet run --project tools/ContentBuilder sheets 1 2 wrong        draws one outcome of level 1, stage 2, frame by frame
+          dotnet run --project tools/ContentBuilder sheets wick             draws Wick's animations and skins
         """);
     return 2;
 }

@@ -1,5 +1,3 @@
-using Tumblewick.Engine;
-
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>Packs pictures into the file that <see cref="Atlas"/> reads: an index, then the pages as PNG.</summary>

@@ -14,17 +14,19 @@ public static class SvgArt
         Parallel.For(0, sources.Length, index =>
         {
             var (name, path) = sources[index];
-            var picture = Render(name, new SvgSource(path, job.ReadText(path), style));
+            var picture = Rasterise(name, new SvgSource(path, job.ReadText(path), style));
+            picture.Pixels.Bleed();
             pictures[index] = trim && picture.Border == Vector4.Zero ? picture.Trimmed() : picture;
         });
         return pictures;
     }
 
-    private static AtlasPicture Render(string name, SvgSource svg)
+    /// <summary>The whole view box, its clear pixels not yet bled into.</summary>
+    internal static AtlasPicture Rasterise(string name, SvgSource svg)
     {
         var width = Math.Max(1, (int)MathF.Round(svg.Size.X * svg.Resolution));
         var height = Math.Max(1, (int)MathF.Round(svg.Size.Y * svg.Resolution));
         var pixels = Pixels.Draw(width, height, canvas => svg.Draw(canvas, SKRect.Create(width, height)));
-        return new(name, pixels.Bleed(), svg.Size, svg.Pivot, svg.Border);
+        return new(name, pixels, svg.Size, svg.Pivot, svg.Border);
     }
 }

@@ -15,6 +15,9 @@ sealed class Baker
 
     public int NodeCount => nodes.Count;
 
+    /// <summary>The scripts are laid out, so nothing will change any more.</summary>
+    public bool IsBaking { get; private set; }
+
     /// <summary>The first frame at or after a time.</summary>
     public static float OnFrame(float time) => MathF.Ceiling(time / Frame - 0.05f) * Frame;
 
@@ -35,6 +38,7 @@ sealed class Baker
     /// <param name="rig">The rig to borrow pictures from; without one, the rigged layers are stored with all their looks.</param>
     public (SkeletonDefinition Skeleton, IEnumerable<AtlasPicture> Pictures) Bake(IReadOnlyList<Cut> cuts, string? rig)
     {
+        IsBaking = true;
         var bones = nodes.Select(node => Setup(node, node.PoseAt(0))).ToList();
         var slots = layers.Select(layer => new SlotData(layer.Name, nodes.IndexOf(layer.Node), layer.Looks, layer.Depth(0))).ToList();
         var shown = new HashSet<(int Slot, int Look)>();

@@ -91,12 +91,12 @@ sealed class Cue
     public Actor Other() => Named(Word("a prop"));
 
     /// <summary>Reads a place in the world: "x,y", a bare "x", "by dx,dy", or an actor or its spot with an optional "@dx,dy".</summary>
-    /// <param name="from">What "by" counts from and a bare x takes its height from.</param>
-    public Vector2 Place(Vector2 from)
+    /// <param name="start">What "by" counts from and a bare x takes its height from.</param>
+    public Vector2 Place(Vector2 start)
     {
-        if (Value("by") is { } step) return from + (step.Contains(',') ? ToPair(step) : new(ToNumber(step), 0));
+        if (Value("by") is { } step) return start + (step.Contains(',') ? ToPair(step) : new(ToNumber(step), 0));
         var word = Word("a place");
-        if (!char.IsLetter(word[0])) return word.Contains(',') ? ToPair(word) : from with { X = ToNumber(word) };
+        if (!char.IsLetter(word[0])) return word.Contains(',') ? ToPair(word) : start with { X = ToNumber(word) };
 
         var (name, offset) = word.Split('@') is [var before, var after] ? (before, ToPair(after)) : (word, default);
         if (Theatre.Find(name) is { } actor) return actor.Spot(Time) + offset;

@@ -150,7 +150,7 @@ static class ShapeBeats
     static float Layer(Cue cue, int side)
     {
         var actor = cue.Actor.Whole;
-        var depth = cue.HasMore ? cue.Other().DepthAt(cue.Time) + side * 1.5f * Depths.Span : side * (Depths.Foreground - 50);
+        var depth = cue.HasMore ? cue.Other().DepthAt(cue.Time) + side * 1.1f * Depths.Span : side * (Depths.Foreground - 50);
         return Set(cue, actor.Depth, depth - (actor.HolderAt(cue.Time)?.Actor.DepthAt(cue.Time) ?? 0));
     }
 }

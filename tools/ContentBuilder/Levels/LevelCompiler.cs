@@ -46,7 +46,7 @@ public static partial class LevelCompiler
         foreach (var (key, _) in cast)
         {
             if (key.Text == HeroActor.ScriptName) depth = Depths.Items;
-            else if (key.Text != StageCamera.ScriptName) Enter(theatre, key, key.Text, depth++);
+            else if (key.Text != StageCamera.ScriptName && theatre.Find(key.Text) is null) Enter(theatre, key, key.Text, depth++);
         }
 
         foreach (var choice in level.Stages.SelectMany(stage => stage.Choices))

@@ -19,6 +19,13 @@ public sealed class SourceNode(string file, YamlNode node)
         ? number
         : throw Error($"'{Text}' is not a number");
 
+    /// <summary>Two numbers parted by a comma or a space; a single one stands for both.</summary>
+    public Vector2 Pair() =>
+        Array.ConvertAll(Text.Split(',', ' '), word => float.TryParse(word, CultureInfo.InvariantCulture, out var n) ? n : float.NaN)
+            is { Length: 1 or 2 } numbers && numbers.All(float.IsFinite)
+            ? new(numbers[0], numbers[^1])
+            : throw Error($"'{Text}' is not a pair of numbers");
+
     public bool Flag => bool.TryParse(Text, out var flag) ? flag : throw Error($"'{Text}' is neither true nor false");
 
     public IReadOnlyList<SourceNode> Items =>

@@ -42,6 +42,9 @@ sealed class RigSource
 
     public Vector2 Joint(string name) => joints.TryGetValue(name, out var joint) ? joint : throw Source["joints"].Error($"'{name}' is missing");
 
+    /// <summary>The depth, relative to Wick, at which something is drawn just behind one of his slots.</summary>
+    public float DepthBefore(string slot) => (Slots.TakeWhile(other => other.Name != slot).Count() * 16 - 13) * Depths.Step;
+
     /// <summary>A named pose, with whatever it leaves open taken from another stance.</summary>
     public Stance Pose(string name, Stance others)
     {

@@ -1,5 +1,3 @@
-using Tumblewick.Engine;
-
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>One voice of a sound: a wave with a pitch or a tune, shaped by an envelope and a filter.</summary>

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Tumblewick.Engine;
 
 namespace Tumblewick.ContentBuilder;
 

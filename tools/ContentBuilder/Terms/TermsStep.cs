@@ -3,7 +3,7 @@ namespace Tumblewick.ContentBuilder;
 /// <summary>Gathers every term into one table per language.</summary>
 public static class TermsStep
 {
-    private static readonly Func<JobContext, IEnumerable<Term>>[] Sources = [TermFiles];
+    private static readonly Func<JobContext, IEnumerable<Term>>[] Sources = [TermFiles, LevelStep.Terms];
 
     public static IEnumerable<BuildJob> Plan(SourceTree tree) => [new("terms", Build)];
 

@@ -72,9 +72,6 @@ abstract class Actor
 
     public Channel Shadow { get; }
 
-    /// <summary>The channels that mean something else under another holder.</summary>
-    public Channel[] Placement => [holder, Position.X, Position.Y, Anchor.X, Anchor.Y, Turn, Roll, Facing, Depth];
-
     /// <summary>Around its picture, in its own space.</summary>
     public abstract Rect Bounds { get; }
 

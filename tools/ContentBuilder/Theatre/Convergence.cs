@@ -36,11 +36,16 @@ static class Convergence
             actor.Alpha.To(time + MathF.Max(seconds, Seconds / 2), Seconds / 2, actor.Alpha[moment]);
         }
 
-        time += seconds;
-        if (apart) hero.Attach(MathF.Max(time, time - seconds + Seconds), hero.HolderAt(moment));
-        if (apart) time = MathF.Max(time, time - seconds + Seconds);
-        hero.State.Recall(time, apart ? Seconds / 2 : Seconds, moment);
-        return time + (apart ? Seconds / 2 : Seconds);
+        if (!apart)
+        {
+            hero.State.Recall(time, Seconds, moment);
+            return time + Seconds;
+        }
+
+        time += MathF.Max(seconds, Seconds);
+        hero.Attach(time, hero.HolderAt(moment));
+        hero.State.Recall(time, Seconds / 2, moment);
+        return time + Seconds / 2;
     }
 
     static float Travel(HeroActor hero, float time, Vector2 goal)

@@ -3,11 +3,10 @@ namespace Tumblewick.ContentBuilder;
 /// <summary>The order of things from back to front. Wick stands at 0, and one actor's layers span less than <see cref="Span"/>.</summary>
 static class Depths
 {
-    public const float Step = 0.002f;
-    public const float Span = 0.2f;
+    public const float Step = 0.001f;
+    public const float Span = 0.4f;
 
     public const float Backdrop = -900;
-    public const float Shadows = -50;
     public const float Props = -200;
     public const float Items = 10;
     public const float Foreground = 300;

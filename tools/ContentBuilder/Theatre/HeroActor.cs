@@ -5,6 +5,9 @@ sealed class HeroActor : Actor
 {
     public const string ScriptName = "wick";
 
+    /// <summary>His scale in a level, which leaves room above him for trouble.</summary>
+    public const float LevelSize = 0.8f;
+
     readonly Dictionary<string, Mount> mounts = [];
 
     /// <param name="breath">The seconds that one breath takes.</param>

@@ -25,8 +25,7 @@ sealed class HeroBody
         AddLayers();
     }
 
-    /// <summary>The channels of his stance alone.</summary>
-    public ChannelSet State => hero.State;
+    ChannelSet State => hero.State;
 
     public PointChannel Left { get; }
     public PointChannel Right { get; }
@@ -123,7 +122,7 @@ sealed class HeroBody
         foreach (var (order, slot) in rig.Slots.Index())
         {
             // His eyes and his flame still show in the dark.
-            float Depth(float time) => hero.DepthAt(time) + order * 4 * Depths.Step
+            float Depth(float time) => hero.DepthAt(time) + order * 16 * Depths.Step
                 + (slot.Glows && hero.Theatre.Camera.Dark[time] > 0.3f ? Depths.Glowing : 0);
 
             if (slot.Name == RigSource.FaceSlot) Faces.Add(hero, this[slot.Bone], Depth);

@@ -12,7 +12,7 @@ sealed class PropActor : Actor
         var bounds = drawing.BoundsOf(piece, Drawing.PlainLook);
         Bounds = new(bounds.Min - piece.Pivot, bounds.Size);
 
-        var offset = Math.Min(drawing.Pieces.Count(other => other.Order < piece.Order), 11) * 4 * Depths.Step;
+        var offset = drawing.Pieces.Count(other => other.Order < piece.Order) * 4 * Depths.Step;
         theatre.Baker.AddLayer(new Layer(name, Node, drawing.Looks, look => drawing.Picture(piece, look), time => DepthAt(time) + offset)
         {
             Look = time => Whole.Look[time],

@@ -22,7 +22,7 @@ sealed class Theatre
         Camera = new StageCamera(this, onScreen ? 0 : StageCamera.GroundLine);
         Effects = new Effects(this, job);
         Bubbles = new Bubbles(this);
-        Hero = Enlist(new HeroActor(this, size: onScreen ? 1 : 0.8f, breath: onScreen ? 2 * Loop : Loop));
+        Hero = Enlist(new HeroActor(this, size: onScreen ? 1 : HeroActor.LevelSize, breath: onScreen ? 2 * Loop : Loop));
     }
 
     public Baker Baker { get; } = new();
