@@ -11,7 +11,6 @@ public sealed class FailPopup : Component
 
     private Popup _popup = null!;
     private bool inClosing;
-    private bool _isAdvertPlaying;
 
     private static int Price => SecretCollectionController.Instance.GetLevelContinuePrice();
 
@@ -35,10 +34,7 @@ public sealed class FailPopup : Component
         if (inClosing)
             return;
         UpdatePriceTextColor();
-
-        // The seconds spent watching an advert must not cost the continue that it buys.
-        if (!_isAdvertPlaying)
-            _countdownProgressor.SetValue(_countdownProgressor.Value - Time.DeltaTime, instant: true);
+        _countdownProgressor.Value -= Time.DeltaTime;
         if (_countdownProgressor.Value <= 0)
             Restart();
     }
@@ -72,15 +68,10 @@ public sealed class FailPopup : Component
         Popups.Show("PopupNoMoney");
     }
 
-    private void OnAdContinueClick()
-    {
-        _isAdvertPlaying = true;
-        AdController.ShowRewardedVideo("SubLevelFail", OnRewardAdComplete);
-    }
+    private void OnAdContinueClick() => AdController.ShowRewardedVideo("SubLevelFail", OnRewardAdComplete);
 
     private void OnRewardAdComplete(bool result)
     {
-        _isAdvertPlaying = false;
         if (!result || inClosing)
             return;
         WinPopup.IsRewardedNotUsed = false;

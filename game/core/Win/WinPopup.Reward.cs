@@ -44,7 +44,7 @@ public sealed partial class WinPopup
     private void TweenAdsArrow()
     {
         MoveArrow(-_adArrowBound);
-        _tweener = Tween.Value(this, -_adArrowBound, _adArrowBound, _adArrowTweenTime, MoveArrow).Eased(Ease.Linear).PingPong();
+        _tweener = Tween.Value(GameObject, -_adArrowBound, _adArrowBound, _adArrowTweenTime, MoveArrow).Eased(Ease.Linear).PingPong();
     }
 
     private void MoveArrow(float x)

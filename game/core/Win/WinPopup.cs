@@ -148,7 +148,7 @@ public sealed partial class WinPopup : Component
     {
         var (won, start, modulus) = (State.CurrentLevel - 1, TestLogic.CheatLevelStart, TestLogic.CheatLevelMod);
         _cheatShown = TestLogic.CheatEnabled && modulus > 0 && !PrefsHelper.Instance.IsPayer && IsRewardedNotUsed
-            && won >= start && AdController.RewardedVideoIsReady() && won % modulus == 0;
+            && won >= start && AdController.RewardedVideoIsReady && won % modulus == 0;
 
         var cheat = _cheatShown || modulus != 0 && State.CurrentLevel % modulus == 0;
         Log.Info($"[RewardedCheat] Cheat rewarded {(_cheatShown ? "shown" : "not shown")}. cheat = {cheat}, complete level = {won}, " +

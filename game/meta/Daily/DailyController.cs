@@ -105,7 +105,8 @@ public sealed class DailyController : SceneSingleton<DailyController>
     }
 
     private void TrackDailyTaken(DailyReward reward) =>
-        AnalyticCore.Instance.TrackEvent("Daily bonus", new() { ["bonusReward"] = reward.Value, ["bonusDay"] = DailyDay });
+        AnalyticCore.Instance.TrackEvent("Daily bonus",
+            new Dictionary<string, object?> { ["bonusReward"] = reward.Value, ["bonusDay"] = DailyDay });
 
     private void SaveProgress()
     {

@@ -13,7 +13,7 @@ public sealed class LocaleManager : Component
     public static string GetString(string key)
     {
         if (_localeStrings is null)
-            AnalyticCore.CastError("ErrorLoadingLocaleString :" + key, "");
+            AnalyticCore.Instance.CastError("ErrorLoadingLocaleString :" + key, "");
         return _localeStrings?.GetValue(key, "", key) ?? key;
     }
 
@@ -46,7 +46,7 @@ public sealed class LocaleManager : Component
             }
             else
             {
-                AnalyticCore.CastError("ErrorLoadingLocaleStrings", "");
+                AnalyticCore.Instance.CastError("ErrorLoadingLocaleStrings", "");
                 Log.Error("[LocaleManager] Error loading locale strings: " + request.Error);
             }
         }

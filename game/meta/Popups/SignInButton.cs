@@ -11,7 +11,7 @@ public sealed class SignInButton
     public void Refresh()
     {
         var controller = FBController.Instance;
-        fbButton.GameObject.SetActive(controller.CanShowButton);
+        fbButton.GameObject.SetActive(controller.CanShowButton());
         fbPreloader.SetActive(controller.IsPending);
         fbBtText.SetActive(!controller.IsPending);
         fbBtImage.Sprite = controller.IsPending ? fbBtEmptyImage : fbBtFullImage;

@@ -80,7 +80,8 @@ public sealed class ServiceFaces : IServiceFaces
             IconButton(name, "ui/play", Tone.Green, 128).At(300, 0).OnClick(play));
     }
 
-    internal static Popup ShowOnTop(Popup popup) => Popups.Show(popup.With(new Canvas { SortingOrder = SortingOrder }));
+    internal static Popup ShowOnTop(Popup popup) =>
+        Popups.Show(popup.With(new Canvas { SortingOrder = SortingOrder }).With(new GameTimeHold()));
 
     private static GameObject SpawnLasting(GameObject root)
     {

@@ -39,6 +39,22 @@ public static class LevelMoves
         player.GetPastInterruptions(until: () => player.Sees("PopupWin") || player.Sees("PopupWinStory"));
     }
 
+    /// <summary>Passes the first stage, fails the second, and waits for the popup that offers to continue.</summary>
+    public static void FailSecondStage(this Player player)
+    {
+        player.Choose(ChooseType.CORRECT);
+        player.Choose(ChooseType.WRONG);
+        player.Reach("PopupFail/Restart");
+    }
+
+    /// <summary>Opens the selector from the lobby and taps a level that is in sight.</summary>
+    public static void SelectLevel(this Player player, int level)
+    {
+        player.Tap("Lobby/Levels");
+        player.Advance(0.5);
+        player.Tap($"Level {level}");
+    }
+
     /// <summary>Taps a button of the win popup, such as "Continue", "Restart" or "Exit", and waits for the popup to go.</summary>
     public static void LeaveWinPopup(this Player player, string button = "Continue")
     {
@@ -50,10 +66,14 @@ public static class LevelMoves
     /// <summary>Waits until something can be tapped, getting past what comes up in between.</summary>
     public static void Reach(this Player player, string path) => player.GetPastInterruptions(() => player.CanTap(path), path);
 
+    /// <summary>Waits for an object to show, and reads the first label in it.</summary>
+    public static string TextOf(this Player player, string path) => player.WaitFor(path).GetComponentInChildren<Label>()!.Text;
+
     // Interstitials, prizes and prompts come when the game sees fit; a player in a hurry waves each away.
     private static void GetPastInterruptions(this Player player, Func<bool> until, string what = "the win")
     {
-        string[] waysPast = ["HouseAdvert/Close", "ConsentForm/Accept", "PopupPolicy/Accept", "PopupReceivePrize/Skip", "StarPopup/Later"];
+        string[] waysPast =
+            ["HouseAdvert/Close", "ConsentForm/Accept", "PopupPolicy/Accept", "PopupReceivePrize/Skip", "StarPopup/Later"];
         while (true)
         {
             player.Until(() => until() || waysPast.Any(player.CanTap), what: what);

@@ -1,0 +1,144 @@
+using Microsoft.AspNetCore.Http;
+
+namespace Tumblewick.Tests;
+
+public sealed class LevelLoadingTests : IDisposable
+{
+    private const string ServedBundle = "zav/Android/1.0.0/level6";
+
+    private readonly Install _install = new Install().AtLevel(6);
+
+    private string CachedBundle => Path.Combine(_install.DataPath, "bundles", "1.0.0", "level6");
+
+    public void Dispose() => _install.Dispose();
+
+    [Fact]
+    public void AStalledDownloadIsReportedAndReconnectStartsItAnew() => _install.Play(
+        player =>
+        {
+            player.Tap("Lobby/Play");
+            player.WaitFor("PopupDisconnect", seconds: 15);
+            player.Intercept = null;
+            player.Tap("PopupDisconnect/Reconnect");
+
+            player.WaitFor("LevelPayload", seconds: 4);
+            player.WaitForChoice();
+        },
+        before: player => AnswerBundles(player, async response =>
+        {
+            response.ContentLength = 1000;
+            await response.Body.WriteAsync(new byte[300]);
+            await Task.Delay(Timeout.InfiniteTimeSpan, TimeProvider.System, response.HttpContext.RequestAborted);
+        }));
+
+    [Fact]
+    public void AFailedDownloadCanBeGivenUpOrTriedAgain() => _install.Play(
+        player =>
+        {
+            player.Advance(8);
+            Assert.False(player.Sees("PopupDisconnect"));
+
+            player.Tap("Lobby/Play");
+            player.Tap("PopupDisconnect/Close");
+            player.Tap("Lobby/Play");
+            player.Tap("PopupDisconnect/Reconnect");
+            player.WaitUntilGone("PopupDisconnect");
+            player.WaitFor("PopupDisconnect");
+            player.Intercept = null;
+            player.Tap("PopupDisconnect/Reconnect");
+
+            player.WaitForChoice();
+        },
+        before: player => AnswerBundles(player, response => Task.FromResult(response.StatusCode = 503)));
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(Bundle.MaxBytes + 1)]
+    public void ABadDownloadIsAFailedLoadAndIsNotCached(int length)
+    {
+        using (var served = File.OpenWrite(_install.ServedFile(ServedBundle)))
+            served.SetLength(length);
+
+        _install.Play(player =>
+        {
+            player.Tap("Lobby/Play");
+            player.WaitFor("PopupDisconnect");
+            Assert.True(player.Sees("PopupShutter"));
+        });
+
+        Assert.False(File.Exists(CachedBundle));
+    }
+
+    [Fact]
+    public void ADamagedCacheEntryGoesAndReconnectFetchesItAnew()
+    {
+        var cached = CachedBundle;
+        _install.AtLevel(7).Play(player =>
+        {
+            player.Reach("Lobby/Play");
+            AtomicFile.Write(cached, "no bundle");
+            player.SelectLevel(6);
+            player.WaitFor("PopupDisconnect");
+            Assert.False(File.Exists(cached));
+
+            player.Tap("PopupDisconnect/Reconnect");
+            player.WaitForChoice();
+        });
+
+        Assert.Equal(File.ReadAllBytes(_install.ServedFile(ServedBundle)), File.ReadAllBytes(cached));
+    }
+
+    [Fact]
+    public void PackagedAndPreloadedLevelsPlayOnWithTheServerGone()
+    {
+        var cached = CachedBundle;
+        _install.AtLevel(5).Play(player =>
+        {
+            player.Until(() => File.Exists(cached));
+            player.StopServer();
+
+            player.Tap("Lobby/Play");
+            player.WinLevel();
+            player.LeaveWinPopup();
+            player.Tap("PopupStoryComplete/Continue");
+            player.WinLevel();
+
+            Assert.Equal(7, GameState.Instance.LastOpenedLevel);
+        });
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("Down for maintenance")]
+    [InlineData("""{ "levelLinks": { "1": 1 }, "levelCount": 0 }""")]
+    [InlineData("""{ "levelLinks": { "one": 1 }, "levelCount": 1 }""")]
+    public void ABadCatalogueChangesNothing(string text)
+    {
+        File.WriteAllText(_install.WithLevels(1, 2, 3, 4, 5, 6).ServedFile(CatalogueSetup.ServedName), text);
+
+        _install.Play(player =>
+        {
+            player.Until(() => player.Logged.Any(entry => entry.Message.EndsWith($"Downloaded {text}")));
+            Assert.Equal((6, 6), (BundleHolder.LevelCount, GameState.Instance.LastOpenedLevel));
+        });
+
+        Assert.False(File.Exists(Path.Combine(_install.DataPath, CatalogueSetup.PackagedName)));
+    }
+
+    [Fact]
+    public void AShorterCataloguePullsTheProgressBackAndServesTheNextStart()
+    {
+        File.WriteAllText(_install.ServedFile(CatalogueSetup.ServedName), CatalogueSetup.Catalogue(2, 1, 3, 3, 4));
+
+        _install.Play(player =>
+        {
+            player.Until(() => BundleHolder.LevelCount == 4);
+            Assert.Equal("Level 4", player.TextOf("Play/LevelNumber"));
+        });
+
+        _install.Play(_ => Assert.Equal((4, 2), (BundleHolder.LevelCount, BundleHolder.Instance.GetLevelFromBundleId(3))));
+    }
+
+    private static void AnswerBundles(Player player, Func<HttpResponse, Task> answer) =>
+        player.Intercept = (context, next) => context.Request.Path == $"/{ServedBundle}" ? answer(context.Response) : next(context);
+}

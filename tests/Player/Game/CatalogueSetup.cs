@@ -1,0 +1,25 @@
+using System.Text.Json;
+
+namespace Tumblewick.Tests;
+
+/// <summary>Gives an installation a road of levels other than the shipped one.</summary>
+public static class CatalogueSetup
+{
+    public const string PackagedName = "levels1000.json";
+    public const string ServedName = "zav/levels1000.json";
+
+    /// <summary>Packages and serves a catalogue whose levels, from 1 on, lie in the given bundles.</summary>
+    public static Install WithLevels(this Install install, params int[] bundleIds)
+    {
+        File.WriteAllText(install.PackagedFile(PackagedName), Catalogue(1, bundleIds));
+        File.WriteAllText(install.ServedFile(ServedName), Catalogue(1, bundleIds));
+        return install;
+    }
+
+    public static string Catalogue(int version, params int[] bundleIds) => JsonSerializer.Serialize(new
+    {
+        levelLinks = bundleIds.Index().ToDictionary(link => link.Index + 1, link => link.Item),
+        version,
+        levelCount = bundleIds.Length,
+    });
+}
