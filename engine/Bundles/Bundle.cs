@@ -36,6 +36,8 @@ public sealed class Bundle
 
     public bool IsSceneBundle => scenes.Count > 0;
 
+    public bool IsLoaded => Loaded.Contains(this);
+
     /// <summary>Checks a bundle through and through, then makes its scenes loadable.</summary>
     /// <param name="allowed">The only component types that it may name.</param>
     /// <exception cref="InvalidDataException">Anything is wrong with it; nothing has been registered then.</exception>
