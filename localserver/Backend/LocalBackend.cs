@@ -6,6 +6,9 @@ namespace Tumblewick.LocalServer;
 /// <summary>The stand-in for the game's backend: accounts and their attributes, whichever transport asks, one request at a time.</summary>
 public sealed class LocalBackend
 {
+    /// <summary>Far more than a client sends; what lies beyond in a batch is ignored.</summary>
+    internal const int MaxBatchSize = 32;
+
     private const int KeptLogPortions = 50;
 
     private readonly Lock _gate = new();

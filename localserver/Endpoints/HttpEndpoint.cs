@@ -71,7 +71,7 @@ internal sealed class HttpEndpoint(LocalBackend backend)
         var replies = new List<Fields>();
         var session = new Session((reply, _) => replies.Add(reply), close: () => { }) { UserId = account, Admitted = account != 0 };
         var isBatch = message.Text("t") == "server.batch";
-        foreach (var request in isBatch ? message.Object("data").List<Fields>("list") : [message])
+        foreach (var request in isBatch ? message.Object("data").List<Fields>("list").Take(LocalBackend.MaxBatchSize) : [message])
             backend.Handle(session, request);
 
         foreach (var login in replies.Where(reply => reply.Text("t") == "user.login" && reply.Text("errorCode") == "ok"))

@@ -41,7 +41,8 @@ internal static class WebSocketEndpoint
 
     private static void Handle(LocalBackend backend, Session session, ReadOnlyMemory<byte> frame)
     {
-        foreach (var item in frame.Span is [0xAA, 0xBC, ..] ? PackedMessages.BatchItems(frame[2..]) : [frame])
+        var items = frame.Span is [0xAA, 0xBC, ..] ? PackedMessages.BatchItems(frame[2..]) : [frame];
+        foreach (var item in items.Take(LocalBackend.MaxBatchSize))
         {
             var compressed = item.Span is [0xAA, 0xBB, ..];
             if (PackedMessages.Decode(compressed ? item[2..] : item, compressed) is { } request)
