@@ -12,7 +12,7 @@ public class HeistTests
     [Fact]
     public void The_first_heist_gives_an_item_and_a_later_one_hides_it_among_coins()
     {
-        using var install = Returning(level: 4).WithRemoteValue("heist_level", 4);
+        using var install = Returning(level: 4).WithRemoteValues(("heist_level", 4));
         install.Play(player =>
         {
             player.EnterLobby();

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Tumblewick.Game;
 
 namespace Tumblewick.Tests;
@@ -17,15 +16,6 @@ internal static class MetaMoves
     /// <summary>Adds items to those that every player starts with.</summary>
     public static Install Owning(this Install install, params int[] ids) =>
         install.WithPreferences(("live_boughtItems", IdList.ToJson([1, 8, 15, 22, 28, 34, 40, 46, 52, .. ids])));
-
-    public static Install WithRemoteValue(this Install install, string key, JsonNode value)
-    {
-        var path = install.ServedFile("remote_config.json");
-        var values = JsonNode.Parse(File.ReadAllText(path))!;
-        values[key] = value;
-        File.WriteAllText(path, values.ToJsonString());
-        return install;
-    }
 
     /// <summary>Waits for the lobby and for the server's profile, which would otherwise arrive in the middle of a test.</summary>
     public static void EnterLobby(this Player player)
@@ -47,8 +37,6 @@ internal static class MetaMoves
     public static void WatchAdvert(this Player player, string button) => player.PlayAdvert(button, toTheEnd: true);
 
     public static void CloseAdvertEarly(this Player player, string button) => player.PlayAdvert(button, toTheEnd: false);
-
-    public static string TextOf(this Player player, string path) => player.WaitFor(path).GetComponent<Label>()!.Text;
 
     /// <summary>Opens a group of the market from the lobby, or from the market's other groups of the same tab.</summary>
     public static void Browse(this Player player, string group)

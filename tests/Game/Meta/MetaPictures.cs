@@ -93,7 +93,7 @@ public class MetaPictures
     [InlineData("ru")]
     public void Stories(string language)
     {
-        using var install = Returning(level: 15, language: language).WithRemoteValue("adNewWinWindow", language == "ru")
+        using var install = Returning(level: 15, language: language).WithRemoteValues(("adNewWinWindow", language == "ru"))
             .WithPreferences(("live_premiumProgress", "[0,2,1,0,0]"), ("live_premiumCompleted", "[0,1,0,0,0]"));
         var next = language == "ru" ? "PopupWinStory/NextWithCoins" : "PopupWinStory/Next";
         install.Play(player =>

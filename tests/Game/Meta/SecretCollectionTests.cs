@@ -13,8 +13,8 @@ public class SecretCollectionTests
     public void All_six_quests_give_their_items_and_effects_and_end_the_adverts()
     {
         using var install = Returning(level: 6, coins: 1000)
-            .WithRemoteValue("special_quest1", 1).WithRemoteValue("special_quest2", 1).WithRemoteValue("special_quest3", 6)
-            .WithRemoteValue("special_quest5", 1).WithRemoteValue("special_quest6", 300)
+            .WithRemoteValues(("special_quest1", 1), ("special_quest2", 1), ("special_quest3", 6))
+            .WithRemoteValues(("special_quest5", 1), ("special_quest6", 300))
             .WithPreferences(("live_specialQuest4Value", 3000));
         install.Play(player =>
         {
@@ -80,7 +80,7 @@ public class SecretCollectionTests
     [Fact]
     public void A_quest_that_only_the_profile_finds_completed_still_gives_its_item()
     {
-        using var install = Returning(level: 4).Owning(16, 74).WithRemoteValue("special_quest2", 2);
+        using var install = Returning(level: 4).Owning(16, 74).WithRemoteValues(("special_quest2", 2));
         install.Play(player =>
         {
             player.EnterLobby();
@@ -98,7 +98,7 @@ public class SecretCollectionTests
     [InlineData(false)]
     public void The_testers_short_cuts_work_only_in_test_mode(bool live)
     {
-        using var install = Returning(level: 4).WithRemoteValue("is_live", live);
+        using var install = Returning(level: 4).WithRemoteValues(("is_live", live));
         install.Play(player =>
         {
             player.EnterLobby();

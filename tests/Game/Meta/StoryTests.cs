@@ -12,7 +12,7 @@ public class StoryTests
     [Fact]
     public void A_story_leads_from_its_offer_to_its_reward_and_can_be_replayed()
     {
-        using var install = Returning(level: 5).WithRemoteValue("premiumLevel", 5);
+        using var install = Returning(level: 5).WithRemoteValues(("premiumLevel", 5));
         install.Play(player =>
         {
             EnterLobby(player);
@@ -60,7 +60,7 @@ public class StoryTests
     [Fact]
     public void A_refused_offer_lets_the_main_chain_go_on()
     {
-        using var install = Returning(level: 3).WithRemoteValue("premiumLevel", 3);
+        using var install = Returning(level: 3).WithRemoteValues(("premiumLevel", 3));
         install.Play(player =>
         {
             EnterLobby(player);
@@ -78,7 +78,7 @@ public class StoryTests
     public void Giving_up_on_a_story_that_will_not_load_restores_the_main_chain()
     {
         const int missingBundle = 999;
-        using var install = Returning(level: 3).WithRemoteValue("premiumLevel", 2).WithLevels(1, 2, 3, 4, missingBundle);
+        using var install = Returning(level: 3).WithRemoteValues(("premiumLevel", 2)).WithLevels(1, 2, 3, 4, missingBundle);
         install.Play(player =>
         {
             player.EnterLobby();
