@@ -30,7 +30,7 @@ static class ShapeBeats
         ["flatten"] = cue =>
         {
             cue.Sound("bonk");
-            return Stretch(cue, new(1.5f, 0.16f), 0.1f, Easing.Faster);
+            return Stretch(cue, new(1.6f, 0.22f), 0.1f, Easing.Faster);
         },
         ["unflatten"] = cue =>
         {
@@ -63,7 +63,7 @@ static class ShapeBeats
         ["watch"] = Watch,
         ["front"] = cue => Layer(cue, 1),
         ["behind"] = cue => Layer(cue, -1),
-        ["shadow"] = cue => Set(cue, cue.Actor.Shadow, cue.Number(cue.Actor.Bounds.Width * 1.1f)),
+        ["shadow"] = cue => Set(cue, cue.Actor.Shadow, cue.Number(cue.Actor.Bounds.Width)),
         ["spin"] = cue =>
         {
             cue.Actor.Spin(cue.Time, cue.Number(360));

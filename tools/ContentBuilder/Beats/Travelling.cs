@@ -29,7 +29,14 @@ static class Travelling
         var flight = asked is { } seconds ? MathF.Max(0.1f, seconds - Crouch - Landing) : FlightTime(actor, time, goal, height);
         actor.Squash.To(time, Crouch, 0.76f, Easing.Slower);
         actor.Squash.Play(time + Crouch, flight, u => u < 0.15f ? float.Lerp(0.76f, 1.14f, u / 0.15f) : 1 + 0.14f * (1 - u) / 0.85f);
-        if (actor is HeroActor hero) hero.Body.Tuck.Play(time + Crouch, flight, Easing.Hump);
+        if (actor is HeroActor hero)
+        {
+            hero.Body.Tuck.Play(time + Crouch, flight, Easing.Hump);
+            // Whatever slant he left with, he lands on his feet.
+            hero.Turn.To(time + Crouch, flight, 0);
+            hero.Roll.To(time + Crouch, flight, 0);
+        }
+
         Fly(actor, time + Crouch, flight, goal, height, spins);
         Land(actor, time + Crouch + flight, goal, 0.24f);
         return Crouch + flight + Landing;

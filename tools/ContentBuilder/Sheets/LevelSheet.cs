@@ -33,7 +33,7 @@ sealed class LevelSheet(CompiledLevel level, SkeletonPainter rig)
     SheetCell[] Frames(Section section, int count) => [.. Enumerable.Range(1, count).Select(frame =>
     {
         var isChoice = section.Name == "trouble" && frame == count;
-        var time = float.Lerp(section.Start, section.End, section.Name is "trouble" or "wrong" ? frame / (float)count : (frame - 0.3f) / count);
+        var time = float.Lerp(section.Start, section.End, (frame - (frame == count && section.Name is "trouble" or "wrong" ? 0 : 0.4f)) / count);
         return new SheetCell($"{level.Number}.{section.Stage} {(isChoice ? "CHOICE" : section.Name)} {time - section.Start:0.0}s", canvas =>
         {
             painter.Paint(canvas, LevelCompiler.SkeletonName, time);

@@ -4,8 +4,9 @@ namespace Tumblewick.ContentBuilder;
 sealed class HeroBody
 {
     const float ArmLength = 72;
-    const float LegLength = 60;
+    const float LegLength = 55;
     const float MostStretch = 1.9f;
+    const float LeastBend = 0.2f;
 
     readonly HeroActor hero;
     readonly RigSource rig;
@@ -105,7 +106,8 @@ sealed class HeroBody
         Vector2 Joint(float time)
         {
             var half = (End(time) - root(time)) / 2;
-            var aside = MathF.Sqrt(MathF.Max(0, length * length - half.LengthSquared())) / MathF.Max(half.Length(), 1);
+            var slack = MathF.Sqrt(MathF.Max(0, length * length - half.LengthSquared()));
+            var aside = MathF.Max(LeastBend, slack / MathF.Max(half.Length(), 1));
             return root(time) + half + bend(time) * aside * new Vector2(-half.Y, half.X);
         }
 
@@ -122,7 +124,8 @@ sealed class HeroBody
         foreach (var (order, slot) in rig.Slots.Index())
         {
             // His eyes and his flame still show in the dark.
-            float Depth(float time) => hero.DepthAt(time) + order * 16 * Depths.Step
+            float Depth(float time) => hero.DepthAt(time)
+                + (CrossesBody(slot, time) ? rig.DepthBefore("LeftForearm") + Depths.Step : order * 16 * Depths.Step)
                 + (slot.Glows && hero.Theatre.Camera.Dark[time] > 0.3f ? Depths.Glowing : 0);
 
             if (slot.Name == RigSource.FaceSlot) Faces.Add(hero, this[slot.Bone], Depth);
@@ -130,6 +133,10 @@ sealed class HeroBody
             else rig.AddPicture(baker, this[slot.Bone], slot.Picture, Depth, slot.Name, tint: slot.Glows ? null : hero.TintAt);
         }
     }
+
+    // An upper arm comes out from behind the coat, unless its hand is in front of him.
+    bool CrossesBody(RigSlot slot, float time) =>
+        slot.Name switch { "LeftArm" => Left.X[time] > -50, "RightArm" => Right.X[time] < 50, _ => false };
 
     Node Add(string name, Node parent, Func<float, Pose> pose) => nodes[name] = baker.AddNode($"wick.{name}", parent, pose);
 

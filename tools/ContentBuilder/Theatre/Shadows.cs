@@ -16,7 +16,8 @@ static class Shadows
             var height = ground - actor.Position.Y[time];
             var nearness = Math.Clamp(height >= 0 ? 1 - height / Reach : 1 + height / 40, 0, 1);
             var width = actor.Shadow[time] * actor.Size[time] * actor.Pop[time] * actor.Stretch.X[time] * (0.5f + nearness / 2);
-            return Pose.At(new(middle.X, ground), scale: width / DrawnWidth, alpha: nearness * actor.Alpha[time]);
+            var scale = width / DrawnWidth;
+            return new(new(middle.X, ground), 0, new(scale, MathF.Min(scale, 1)), nearness * actor.Alpha[time]);
         });
         theatre.Rig.AddPicture(theatre.Baker, node, "Shadow", time => actor.DepthAt(time) - Depths.Step);
     }
