@@ -6,22 +6,22 @@ namespace Tumblewick.Kcp;
 public sealed class KcpEngine(KcpSettings settings, Action<ReadOnlySpan<byte>> output)
 {
     // The smallest receive window that the protocol lets a peer have; a longer message could never be put together there.
-    const int AssumedPeerWindow = 128;
-    const uint FirstProbeWait = 7000, LongestProbeWait = 120_000;
-    const int MaxFastResends = 5;
+    private const int AssumedPeerWindow = 128;
+    private const uint FirstProbeWait = 7000, LongestProbeWait = 120_000;
+    private const int MaxFastResends = 5;
 
-    readonly Queue<KcpSegment> _sendQueue = new();
-    readonly List<KcpSegment> _sendBuffer = [];
-    readonly Dictionary<uint, KcpSegment> _receiveBuffer = [];
-    readonly Queue<KcpSegment> _receiveQueue = new();
-    readonly List<(uint Number, uint Timestamp)> _pendingAcks = [];
-    readonly RoundTripEstimator _roundTrip = new(settings);
-    readonly byte[] _packet = new byte[settings.Mtu];
-    int _packetLength;
-    int _peerWindow = AssumedPeerWindow;
-    uint _now, _nextToSend, _nextToReceive, _probeAt, _probeWait;
-    uint? _flushAt;
-    bool _mustTellWindow;
+    private readonly Queue<KcpSegment> _sendQueue = new();
+    private readonly List<KcpSegment> _sendBuffer = [];
+    private readonly Dictionary<uint, KcpSegment> _receiveBuffer = [];
+    private readonly Queue<KcpSegment> _receiveQueue = new();
+    private readonly List<(uint Number, uint Timestamp)> _pendingAcks = [];
+    private readonly RoundTripEstimator _roundTrip = new(settings);
+    private readonly byte[] _packet = new byte[settings.Mtu];
+    private int _packetLength;
+    private int _peerWindow = AssumedPeerWindow;
+    private uint _now, _nextToSend, _nextToReceive, _probeAt, _probeWait;
+    private uint? _flushAt;
+    private bool _mustTellWindow;
 
     public bool IsDead { get; private set; }
 
@@ -37,7 +37,7 @@ public sealed class KcpEngine(KcpSettings settings, Action<ReadOnlySpan<byte>> o
     /// <summary>Segments that wait to be read.</summary>
     public int ReceiveQueueCount => _receiveQueue.Count;
 
-    uint OldestUnacknowledged => _sendBuffer.Count > 0 ? _sendBuffer[0].Number : _nextToSend;
+    private uint OldestUnacknowledged => _sendBuffer.Count > 0 ? _sendBuffer[0].Number : _nextToSend;
 
     /// <summary>Queues a message; negative when it is too long for the peer to put together.</summary>
     public int Send(ReadOnlySpan<byte> message)
@@ -48,7 +48,10 @@ public sealed class KcpEngine(KcpSettings settings, Action<ReadOnlySpan<byte>> o
             return -2;
 
         for (var i = 0; i < count; i++)
-            _sendQueue.Enqueue(new KcpSegment(message[(i * size)..Math.Min((i + 1) * size, message.Length)].ToArray(), (byte)(count - 1 - i)));
+        {
+            var piece = message[(i * size)..Math.Min((i + 1) * size, message.Length)];
+            _sendQueue.Enqueue(new KcpSegment(piece.ToArray(), fragment: (byte)(count - 1 - i)));
+        }
         return 0;
     }
 
@@ -158,9 +161,9 @@ public sealed class KcpEngine(KcpSettings settings, Action<ReadOnlySpan<byte>> o
     }
 
     /// <summary>How far one number or time lies beyond another, across the wrap-around.</summary>
-    static int Distance(uint later, uint earlier) => (int)(later - earlier);
+    private static int Distance(uint later, uint earlier) => (int)(later - earlier);
 
-    int CountBelow(uint number)
+    private int CountBelow(uint number)
     {
         var count = 0;
         while (count < _sendBuffer.Count && Distance(_sendBuffer[count].Number, number) < 0)
@@ -168,7 +171,7 @@ public sealed class KcpEngine(KcpSettings settings, Action<ReadOnlySpan<byte>> o
         return count;
     }
 
-    void TakeSegment(KcpSegmentHeader header, ReadOnlySpan<byte> data)
+    private void TakeSegment(KcpSegmentHeader header, ReadOnlySpan<byte> data)
     {
         _peerWindow = header.Window;
         _sendBuffer.RemoveRange(0, CountBelow(header.Unacknowledged));
@@ -197,14 +200,17 @@ public sealed class KcpEngine(KcpSettings settings, Action<ReadOnlySpan<byte>> o
         }
     }
 
-    void ReleaseInOrder()
+    private void ReleaseInOrder()
     {
-        for (; _receiveQueue.Count < settings.ReceiveWindow && _receiveBuffer.Remove(_nextToReceive, out var segment); _nextToReceive++)
+        while (_receiveQueue.Count < settings.ReceiveWindow && _receiveBuffer.Remove(_nextToReceive, out var segment))
+        {
             _receiveQueue.Enqueue(segment);
+            _nextToReceive++;
+        }
     }
 
     // The news that a closed window has opened again can be lost, so it is asked for, less and less often.
-    bool IsProbeDue()
+    private bool IsProbeDue()
     {
         if (_peerWindow > 0)
         {
@@ -221,7 +227,7 @@ public sealed class KcpEngine(KcpSettings settings, Action<ReadOnlySpan<byte>> o
         return asked;
     }
 
-    void TransmitIfDue(KcpSegment segment)
+    private void TransmitIfDue(KcpSegment segment)
     {
         if (segment.Transmissions == 0)
             segment.Timeout = _roundTrip.Timeout;
@@ -236,19 +242,20 @@ public sealed class KcpEngine(KcpSettings settings, Action<ReadOnlySpan<byte>> o
         Write(KcpCommand.Push, segment.Number, _now, segment.Fragment, segment.Data);
     }
 
-    void Write(KcpCommand command, uint number, uint timestamp, byte fragment = 0, ReadOnlySpan<byte> data = default)
+    private void Write(KcpCommand command, uint number, uint timestamp, byte fragment = 0, ReadOnlySpan<byte> data = default)
     {
         if (_packetLength + KcpSegmentHeader.Size + data.Length > _packet.Length)
             SendPacket();
 
         var window = (ushort)Math.Max(0, settings.ReceiveWindow - _receiveQueue.Count);
         var target = _packet.AsSpan(_packetLength);
-        new KcpSegmentHeader(settings.Conversation, command, fragment, window, timestamp, number, _nextToReceive, (uint)data.Length).Write(target);
+        new KcpSegmentHeader(settings.Conversation, command, fragment, window, timestamp, number, _nextToReceive, (uint)data.Length)
+            .Write(target);
         data.CopyTo(target[KcpSegmentHeader.Size..]);
         _packetLength += KcpSegmentHeader.Size + data.Length;
     }
 
-    void SendPacket()
+    private void SendPacket()
     {
         var packet = _packet.AsSpan(0, _packetLength);
         _packetLength = 0;

@@ -2,14 +2,15 @@ using System.Buffers.Binary;
 
 namespace Tumblewick.Kcp;
 
-enum KcpCommand : byte { Push = 81, Ack = 82, WindowAsk = 83, WindowTell = 84 }
+internal enum KcpCommand : byte { Push = 81, Ack = 82, WindowAsk = 83, WindowTell = 84 }
 
 /// <summary>The 24 little-endian bytes in front of every segment.</summary>
 /// <param name="Fragment">How many more segments of the same message follow.</param>
 /// <param name="Window">How many more segments the sender can take.</param>
 /// <param name="Unacknowledged">The sender has received everything below this number.</param>
-readonly record struct KcpSegmentHeader(
-    uint Conversation, KcpCommand Command, byte Fragment, ushort Window, uint Timestamp, uint Number, uint Unacknowledged, uint Length)
+internal readonly record struct KcpSegmentHeader(
+    uint Conversation, KcpCommand Command, byte Fragment, ushort Window,
+    uint Timestamp, uint Number, uint Unacknowledged, uint Length)
 {
     public const int Size = 24;
 
@@ -37,7 +38,7 @@ readonly record struct KcpSegmentHeader(
 }
 
 /// <summary>One piece of a message and, on the sending side, the story of its transmission.</summary>
-sealed class KcpSegment(byte[] data, byte fragment)
+internal sealed class KcpSegment(byte[] data, byte fragment)
 {
     public byte[] Data => data;
     public byte Fragment => fragment;

@@ -1,6 +1,8 @@
 namespace Tumblewick.Kcp;
 
-/// <summary>How a KCP engine behaves; times are in milliseconds. Only the peer's window limits it: there is no congestion window.</summary>
+/// <summary>
+/// How a KCP engine behaves; times are in milliseconds. Only the peer's window limits it: there is no congestion window.
+/// </summary>
 public sealed record KcpSettings
 {
     /// <summary>The number that both ends put in every segment.</summary>

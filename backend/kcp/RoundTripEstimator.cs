@@ -1,11 +1,11 @@
 namespace Tumblewick.Kcp;
 
 /// <summary>Derives the retransmission time-out from the smoothed round trip and its variance, as TCP does.</summary>
-sealed class RoundTripEstimator(KcpSettings settings)
+internal sealed class RoundTripEstimator(KcpSettings settings)
 {
-    const int MaxTimeout = 60_000;
+    private const int MaxTimeout = 60_000;
 
-    int _smoothed, _variance;
+    private int _smoothed, _variance;
 
     public uint Timeout { get; private set; } = 200;
 
@@ -25,5 +25,6 @@ sealed class RoundTripEstimator(KcpSettings settings)
     }
 
     /// <summary>The time-out that follows one that has expired.</summary>
-    public uint BackOff(uint expired) => Math.Min(MaxTimeout, expired + (settings.NoDelay ? expired / 2 : Math.Max(expired, Timeout)));
+    public uint BackOff(uint expired) =>
+        Math.Min(MaxTimeout, expired + (settings.NoDelay ? expired / 2 : Math.Max(expired, Timeout)));
 }

@@ -18,7 +18,8 @@ internal sealed class AuthRequests(Database database, AttributeRequests attribut
 
         var reply = IssueCredentials(account);
         reply["registrationDone"] = known == 0;
-        reply["authsBinded"] = auths.Where(auth => OwnerOf(auth) == account).Select(auth => new Fields { ["provider"] = auth.Text("provider") }).ToList();
+        reply["authsBinded"] = auths.Where(auth => OwnerOf(auth) == account)
+            .Select(auth => new Fields { ["provider"] = auth.Text("provider") }).ToList();
         return reply;
     }
 
@@ -34,7 +35,8 @@ internal sealed class AuthRequests(Database database, AttributeRequests attribut
     public Fields Exists(Session session, Fields data)
     {
         var owner = FindOwner(data);
-        return new Fields { ["isSame"] = owner == (session.UserId != 0 ? session.UserId : data.Integer("userID")), ["name"] = NameOf(owner) };
+        var asker = session.UserId != 0 ? session.UserId : data.Integer("userID");
+        return new Fields { ["isSame"] = owner == asker, ["name"] = NameOf(owner) };
     }
 
     /// <summary>Whoever proves both the account and the outside id may bind it, even away from another account.</summary>
@@ -52,7 +54,8 @@ internal sealed class AuthRequests(Database database, AttributeRequests attribut
 
     public Fields Restore(Fields data)
     {
-        var account = database.Scalar<long>("DELETE FROM restore_tokens WHERE hash = $1 RETURNING account", Secrets.Hash(data.Text("token")));
+        var account = database.Scalar<long>("DELETE FROM restore_tokens WHERE hash = $1 RETURNING account",
+            Secrets.Hash(data.Text("token")));
         return account != 0 ? IssueCredentials(account) : throw new Refusal("wrongToken");
     }
 
@@ -64,17 +67,25 @@ internal sealed class AuthRequests(Database database, AttributeRequests attribut
     }
 
     /// <summary>The account that a reading request is about: the one it names, or else the connection's own.</summary>
-    public long Subject(Session session, Fields data) =>
-        data.ContainsKey("provider") ? FindOwner(data)
-        : !data.ContainsKey("userID") && !data.ContainsKey("userName") ? session.Account
-        : database.Scalar<long?>("SELECT id FROM accounts WHERE id = $1 OR 'Player ' || id = $2", data.Integer("userID"), data.Text("userName"))
+    public long Subject(Session session, Fields data)
+    {
+        if (data.ContainsKey("provider"))
+            return FindOwner(data);
+        if (!data.ContainsKey("userID") && !data.ContainsKey("userName"))
+            return session.Account;
+
+        var (id, name) = (data.Integer("userID"), data.Text("userName"));
+        return database.Scalar<long?>("SELECT id FROM accounts WHERE id = $1 OR 'Player ' || id = $2", id, name)
             ?? throw new Refusal("userNotFound");
+    }
 
     // A device's id is its own proof. The social network is a stand-in too, whose tokens all have this form.
-    private static Fields Proved(Fields auth) =>
-        auth.Text("provider") == "" || auth.Text("login") == "" ? throw Refusal.WrongParameters
-        : auth.Text("provider") == "fb" && !Secrets.Match(auth.Text("auth"), $"test-token-{auth.Text("login")}") ? throw new Refusal("wrongToken")
-        : auth;
+    private static Fields Proved(Fields auth) => (auth.Text("provider"), auth.Text("login")) switch
+    {
+        ("", _) or (_, "") => throw Refusal.WrongParameters,
+        ("fb", var login) when !Secrets.Match(auth.Text("auth"), $"test-token-{login}") => throw new Refusal("wrongToken"),
+        _ => auth,
+    };
 
     private static Fields LogIn(Session session, Fields data, long account)
     {
@@ -112,7 +123,8 @@ internal sealed class AuthRequests(Database database, AttributeRequests attribut
     }
 
     private long OwnerOf(Fields auth) =>
-        database.Scalar<long>("SELECT account FROM bindings WHERE provider = $1 AND login = $2", auth.Text("provider"), auth.Text("login"));
+        database.Scalar<long>("SELECT account FROM bindings WHERE provider = $1 AND login = $2", auth.Text("provider"),
+            auth.Text("login"));
 
     private long FindOwner(Fields auth) => OwnerOf(auth) is not 0 and var owner ? owner : throw new Refusal("noSuchAuth");
 

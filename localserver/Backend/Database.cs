@@ -2,7 +2,9 @@ using Microsoft.Data.Sqlite;
 
 namespace Tumblewick.LocalServer;
 
-/// <summary>The backend's SQLite file, opened on first use. One thread uses it at a time; parameters are $1, $2 and so on.</summary>
+/// <summary>
+/// The backend's SQLite file, opened on first use. One thread uses it at a time; parameters are $1, $2 and so on.
+/// </summary>
 internal sealed class Database(string folder) : IDisposable
 {
     private const string Schema = """

@@ -3,7 +3,9 @@ using Microsoft.Data.Sqlite;
 
 namespace Tumblewick.LocalServer;
 
-/// <summary>The stand-in for the game's backend: accounts and their attributes, whichever transport asks, one request at a time.</summary>
+/// <summary>
+/// The stand-in for the game's backend: accounts and their attributes, whichever transport asks, one request at a time.
+/// </summary>
 public sealed class LocalBackend
 {
     /// <summary>Far more than a client sends; what lies beyond in a batch is ignored.</summary>
@@ -93,7 +95,8 @@ public sealed class LocalBackend
     internal void StoreLog(string portion)
     {
         lock (_gate)
-            _database.Execute("INSERT INTO logs (portion) VALUES ($1); DELETE FROM logs WHERE id <= last_insert_rowid() - $2", portion, KeptLogPortions);
+            _database.Execute("INSERT INTO logs (portion) VALUES ($1); DELETE FROM logs WHERE id <= last_insert_rowid() - $2",
+                portion, KeptLogPortions);
     }
 
     /// <summary>Answers one request through its session.</summary>
@@ -110,7 +113,7 @@ public sealed class LocalBackend
             {
                 session.Send(type, refusal.Message, id, []);
             }
-            catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException or ObjectDisposedException)
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 session.Send(type, "serviceOffline", id, []);
             }
@@ -139,7 +142,8 @@ public sealed class LocalBackend
             "auth.reset" => _auth.Reset(data),
             "auth.restore" => _auth.Restore(data),
             "attr.get" or "auth.getAttr" => _attributes.Get(session, _auth.Subject(session, data), data.Text("key")),
-            "attr.getMulti" or "auth.getAttrMulti" => _attributes.GetMulti(session, _auth.Subject(session, data), data.List<string>("keys")),
+            "attr.getMulti" or "auth.getAttrMulti" =>
+                _attributes.GetMulti(session, _auth.Subject(session, data), data.List<string>("keys")),
             "attr.getAll" => _attributes.GetAll(session),
             "attr.getPrivate" => _attributes.GetPrivate(session),
             "attr.getPublic" => _attributes.GetPublic(_auth.Subject(session, data)),

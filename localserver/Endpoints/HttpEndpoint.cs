@@ -10,7 +10,8 @@ internal sealed class HttpEndpoint(LocalBackend backend)
     public const string LogPath = "/api/v1/log/batch";
     private const string RequestPath = "/api/v1/request";
 
-    private static readonly JsonSerializerOptions Json = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
+    private static readonly JsonSerializerOptions Json =
+        new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     public async Task Invoke(HttpContext context, RequestDelegate next)
     {
@@ -24,7 +25,10 @@ internal sealed class HttpEndpoint(LocalBackend backend)
 
         var bearer = request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? token : null;
         var account = 0L;
-        if (isLog ? !backend.IsClientKey(bearer ?? "") : bearer is not null && !backend.AccountsByTokenHash.TryGetValue(Secrets.Hash(bearer), out account))
+        var authorised = isLog
+            ? backend.IsClientKey(bearer ?? "")
+            : bearer is null || backend.AccountsByTokenHash.TryGetValue(Secrets.Hash(bearer), out account);
+        if (!authorised)
         {
             response.StatusCode = StatusCodes.Status401Unauthorized;
             return;

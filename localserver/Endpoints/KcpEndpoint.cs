@@ -9,7 +9,8 @@ internal sealed class KcpEndpoint : IAsyncDisposable
     private const int MaxPeers = 256;
     private static readonly TimeSpan TickPeriod = TimeSpan.FromMilliseconds(10);
 
-    private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveBufferSize = 1 << 20 };
+    private readonly Socket _socket =
+        new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveBufferSize = 1 << 20 };
     private readonly Dictionary<EndPoint, KcpPeer> _peers = [];
     private readonly CancellationTokenSource _stop = new();
     private readonly LocalBackend _backend;

@@ -37,19 +37,23 @@ internal sealed class KcpPeer
     {
         _backend = backend;
         _kcp = new KcpEngine(Settings, packet => send([ReliableChannel, .. packet]));
-        Session = new Session((message, canPack) => _outgoing.Enqueue(PackedMessages.Encode(message, canPack)), () => _closed = true);
+        Session = new Session((message, canPack) => _outgoing.Enqueue(PackedMessages.Encode(message, canPack)),
+            () => _closed = true);
     }
 
     private enum Header : byte { Handshake = 1, Ping, Data, Disconnect, Chunk, CompressedChunk, Batch }
 
     public Session Session { get; }
 
-    /// <summary>Whether a fresh engine finds a handshake first in it; anything else is left over from a forgotten connection.</summary>
+    /// <summary>
+    /// Whether a fresh engine finds a handshake first in it; anything else is left over from a forgotten connection.
+    /// </summary>
     public static bool IsHandshake(ReadOnlySpan<byte> datagram)
     {
         var probe = new KcpEngine(Settings, _ => { });
         Span<byte> first = stackalloc byte[1];
-        return datagram is [ReliableChannel, ..] && probe.Input(datagram[1..]) == 0 && probe.Receive(first) == 1 && first[0] == (byte)Header.Handshake;
+        return datagram is [ReliableChannel, ..] && probe.Input(datagram[1..]) == 0 && probe.Receive(first) == 1
+            && first[0] == (byte)Header.Handshake;
     }
 
     public void Input(ReadOnlySpan<byte> datagram)
@@ -85,7 +89,8 @@ internal sealed class KcpPeer
     {
         if (1 + 5 + body.Length <= MaxMessageSize)
         {
-            Send(Header.Data, [compressed ? CompressedResponse : Response, (byte)body.Length, (byte)(body.Length >> 8), 0, 0, .. body]);
+            Send(Header.Data,
+                [compressed ? CompressedResponse : Response, (byte)body.Length, (byte)(body.Length >> 8), 0, 0, .. body]);
             return;
         }
 

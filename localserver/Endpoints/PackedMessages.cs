@@ -31,7 +31,7 @@ internal static class PackedMessages
         {
             return DecodeValue(compressed ? Inflate(body) : body) as Fields;
         }
-        catch (Exception exception) when (exception is MessagePackSerializationException or IOException or InvalidDataException or OverflowException)
+        catch (Exception e) when (e is MessagePackSerializationException or IOException or InvalidDataException or OverflowException)
         {
             return null;
         }
@@ -40,7 +40,8 @@ internal static class PackedMessages
     /// <summary>The items of a batch, each behind three bytes of length, as far as they are whole.</summary>
     public static IEnumerable<ReadOnlyMemory<byte>> BatchItems(ReadOnlyMemory<byte> batch)
     {
-        while (batch.Span is [var low, var middle, var high, ..] && (low | middle << 8 | high << 16) is var length && length <= batch.Length - 3)
+        while (batch.Span is [var low, var middle, var high, ..] && (low | middle << 8 | high << 16) is var length
+            && length <= batch.Length - 3)
         {
             yield return batch.Slice(3, length);
             batch = batch[(3 + length)..];
@@ -68,7 +69,12 @@ internal static class PackedMessages
         using var plain = new MemoryStream();
         var buffer = new byte[16 * 1024];
         for (int count; (count = deflate.Read(buffer)) > 0;)
-            plain.Write(buffer, 0, plain.Length + count <= MaxSize ? count : throw new InvalidDataException("Too large once inflated."));
+        {
+            if (plain.Length + count > MaxSize)
+                throw new InvalidDataException("Too large once inflated.");
+            plain.Write(buffer, 0, count);
+        }
+
         return plain.ToArray();
     }
 

@@ -18,7 +18,8 @@ internal static class WebSocketEndpoint
 
     public static void UseWebSocketBackend(this IApplicationBuilder app, LocalBackend backend) => app
         .UseWebSockets()
-        .Use((context, next) => context.Request.Path == Path && context.WebSockets.IsWebSocketRequest ? Serve(context, backend) : next(context));
+        .Use((context, next) =>
+            context.Request.Path == Path && context.WebSockets.IsWebSocketRequest ? Serve(context, backend) : next(context));
 
     private static async Task Serve(HttpContext context, LocalBackend backend)
     {

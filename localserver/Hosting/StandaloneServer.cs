@@ -20,7 +20,8 @@ internal static class StandaloneServer
                 "TumblewickServer");
             var keyFile = Path.Combine(Directory.CreateDirectory(data).FullName, "client-key");
 
-            await using var server = LocalServerHost.Start(new(given["content"] ?? Path.Combine("artifacts", "content", "served"), data)
+            var content = given["content"] ?? Path.Combine("artifacts", "content", "served");
+            await using var server = LocalServerHost.Start(new(content, data)
             {
                 Port = ushort.Parse(given["port"] ?? "8470"),
                 ClientKey = ReadOrMakeKey(keyFile),
@@ -46,7 +47,8 @@ internal static class StandaloneServer
             if (!OperatingSystem.IsWindows())
                 options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             using var file = new StreamWriter(path, options);
-            file.WriteLine("client-" + RandomNumberGenerator.GetString("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789", 12));
+            file.WriteLine("client-" + RandomNumberGenerator.GetString(
+                "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789", 12));
         }
 
         return File.ReadAllText(path).Trim();

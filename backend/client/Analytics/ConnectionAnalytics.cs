@@ -1,7 +1,7 @@
 namespace Korvid.Varek;
 
 /// <summary>The events with which a communicator reports the life of its connection.</summary>
-static class ConnectionAnalytics
+internal static class ConnectionAnalytics
 {
     public static void TrackConnectionStarted(this VarekAnalyticsTracker tracker)
     {
@@ -29,24 +29,26 @@ static class ConnectionAnalytics
             tracker.TrackEvent("Communicator Disconnected UDP", UdpProperties(tracker));
     }
 
-    static Dictionary<string, object?> UdpProperties(VarekAnalyticsTracker tracker) => new()
+    private static Dictionary<string, object?> UdpProperties(VarekAnalyticsTracker tracker) => new()
     {
         ["connection_type"] = "udp",
         ["connection_time"] = tracker.UdpConnectionTime.TotalMilliseconds,
         ["connection_url"] = tracker.ConnectionUrl,
     };
 
-    static Dictionary<string, object?> WebSocketProperties(VarekAnalyticsTracker tracker)
+    private static Dictionary<string, object?> WebSocketProperties(VarekAnalyticsTracker tracker)
     {
         var total = tracker.ConnectionEstablishmentTime;
-        var properties = new Dictionary<string, object?> { ["connection_type"] = "websocket", ["connection_time"] = total.TotalMilliseconds };
+        var properties =
+            new Dictionary<string, object?> { ["connection_type"] = "websocket", ["connection_time"] = total.TotalMilliseconds };
         AddWebSocketTimes(tracker, properties);
-        var measured = tracker.WebSocketTcpClientConnectionTime + tracker.WebSocketSslAuthenticateTime + tracker.WebSocketHandshakeTime;
+        var measured =
+            tracker.WebSocketTcpClientConnectionTime + tracker.WebSocketSslAuthenticateTime + tracker.WebSocketHandshakeTime;
         properties["ws misc"] = total > TimeSpan.Zero ? (total - measured).TotalMilliseconds : 0.0;
         return properties;
     }
 
-    static void AddWebSocketTimes(VarekAnalyticsTracker tracker, Dictionary<string, object?> properties)
+    private static void AddWebSocketTimes(VarekAnalyticsTracker tracker, Dictionary<string, object?> properties)
     {
         properties["connection_url"] = tracker.ConnectionUrl;
         properties["ws tcp client connection"] = tracker.WebSocketTcpClientConnectionTime.TotalMilliseconds;

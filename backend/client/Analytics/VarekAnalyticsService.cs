@@ -3,9 +3,9 @@ namespace Korvid.Varek;
 /// <inheritdoc/>
 public sealed class VarekAnalyticsService : IVarekAnalyticsService
 {
-    readonly Dictionary<string, VarekAnalyticsTracker> _trackers = [];
-    readonly Lock _trackersLock = new();
-    IVarekCommunicatorAnalyticsTracker? _externalTracker;
+    private readonly Dictionary<string, VarekAnalyticsTracker> _trackers = [];
+    private readonly Lock _trackersLock = new();
+    private IVarekCommunicatorAnalyticsTracker? _externalTracker;
 
     public bool IsEnabled { get; set; } = true;
 

@@ -3,12 +3,12 @@ namespace Korvid.Varek;
 /// <summary>Stamps one context's analytics with its connection timings and forwards them on the main thread.</summary>
 public sealed class VarekAnalyticsTracker
 {
-    readonly VarekAnalyticsService _analyticsService;
-    readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
-    readonly string _contextId;
-    readonly Lock _userIdLock = new();
-    IVarekCommunicatorAnalyticsTracker? _externalTracker;
-    string? _userId, _debugId;
+    private readonly VarekAnalyticsService _analyticsService;
+    private readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
+    private readonly string _contextId;
+    private readonly Lock _userIdLock = new();
+    private IVarekCommunicatorAnalyticsTracker? _externalTracker;
+    private string? _userId, _debugId;
 
     internal VarekAnalyticsTracker(VarekAnalyticsService analyticsService, string contextId)
     {
@@ -94,14 +94,14 @@ public sealed class VarekAnalyticsTracker
     }
 
     // The misspelt name is what the dashboards know.
-    void AddContext(IDictionary<string, object?> properties)
+    private void AddContext(IDictionary<string, object?> properties)
     {
         if (_contextId != "")
             properties["vraek_context"] = _contextId;
     }
 
     /// <summary>The outside tracker when it can take reports, after handing it the ids that were waiting.</summary>
-    IVarekCommunicatorAnalyticsTracker? CheckReady()
+    private IVarekCommunicatorAnalyticsTracker? CheckReady()
     {
         if (_externalTracker is not { IsInitialized: true } tracker || !_analyticsService.IsEnabled)
             return null;
@@ -113,7 +113,8 @@ public sealed class VarekAnalyticsTracker
         if (userId is not null && _contextId == "")
             _mainThreadRunner.RunInMainThread(() => tracker.SetUserId(userId));
         if (debugId is not null)
-            _mainThreadRunner.RunInMainThread(() => tracker.SetUserProperty(_contextId == "" ? "debugID" : $"{_contextId} debugID", debugId));
+            _mainThreadRunner.RunInMainThread(() =>
+                tracker.SetUserProperty(_contextId == "" ? "debugID" : $"{_contextId} debugID", debugId));
         return tracker;
     }
 }

@@ -1,12 +1,12 @@
 namespace Korvid.Varek;
 
 /// <summary>The stored login of the device's account: its name in the preferences, its password in the secret store.</summary>
-sealed class AccountCredentials(string contextId)
+internal sealed class AccountCredentials(string contextId)
 {
-    readonly ISharedPrefs _sharedPrefs = VarekServices.SharedPrefs;
-    readonly ISecretStore _secrets = VarekServices.Secrets;
-    readonly string _uidKey = VarekPrefs.AuthUID(contextId);
-    readonly string _passwordKey = VarekPrefs.AuthKey(contextId);
+    private readonly ISharedPrefs _sharedPrefs = VarekServices.SharedPrefs;
+    private readonly ISecretStore _secrets = VarekServices.Secrets;
+    private readonly string _uidKey = VarekPrefs.AuthUID(contextId);
+    private readonly string _passwordKey = VarekPrefs.AuthKey(contextId);
 
     /// <summary>False unless both halves are there.</summary>
     public bool TryRead(out string uid, out string password)

@@ -24,7 +24,8 @@ public abstract partial class AuthSubsystem
     }
 
     public T? FindBinding<T>(bool tryBaseClasses = true) where T : AuthBinding =>
-        (T?)_bindings.Find(binding => binding.GetType() == typeof(T)) ?? (tryBaseClasses ? _bindings.OfType<T>().FirstOrDefault() : null);
+        (T?)_bindings.Find(binding => binding.GetType() == typeof(T))
+            ?? (tryBaseClasses ? _bindings.OfType<T>().FirstOrDefault() : null);
 
     public T CreateBinding<T>() where T : AuthBinding
     {
@@ -49,7 +50,7 @@ public abstract partial class AuthSubsystem
 
     protected virtual void InitDefaultBindings() { }
 
-    void MarkBound(string providerId)
+    private void MarkBound(string providerId)
     {
         if (_bindings.Find(binding => binding.ProviderId == providerId) is { } known)
             known.IsBindDone = true;

@@ -6,16 +6,16 @@ namespace Korvid.Varek;
 /// <summary>Logs the device's account in on every new connection, registering one when there is none.</summary>
 public abstract partial class AuthSubsystem
 {
-    const int MaxLoginRetries = 4;
+    private const int MaxLoginRetries = 4;
 
     protected readonly VarekCommunicator _communicator;
     protected readonly VarekConfig _config;
-    readonly VarekAnalyticsTracker _analytics;
-    readonly ISharedPrefs _sharedPrefs = VarekServices.SharedPrefs;
-    readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
-    readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(AuthSubsystem));
-    readonly SafeEventRaiser _safeEventRaiser;
-    int _userID, _loginAttempt;
+    private readonly VarekAnalyticsTracker _analytics;
+    private readonly ISharedPrefs _sharedPrefs = VarekServices.SharedPrefs;
+    private readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
+    private readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(AuthSubsystem));
+    private readonly SafeEventRaiser _safeEventRaiser;
+    private int _userID, _loginAttempt;
 
     protected AuthSubsystem(VarekCommunicator communicator, VarekConfig config)
     {
@@ -108,7 +108,7 @@ public abstract partial class AuthSubsystem
 
     /// <summary>Registers an account that the given external ids lead to.</summary>
     protected void RequestRegisterAndLogin(List<VarekObject> providers) =>
-        RunAuthRequest(VarekMessageTypes.AUTH_REGISTER_AND_LOGIN, OnRegistrationReply, new VarekObject(_config.LoginParameters ?? [])
+        RunAuthRequest(VarekMessageTypes.AUTH_REGISTER_AND_LOGIN, OnRegistrationReply, new(_config.LoginParameters ?? [])
         {
             ["version"] = VarekClient.VAREK_VERSION,
             ["appInfo"] = _config.AppInfo,
@@ -116,7 +116,7 @@ public abstract partial class AuthSubsystem
             ["auths"] = providers,
         });
 
-    int LoadUserID()
+    private int LoadUserID()
     {
         var key = VarekPrefs.LoginUserID(_config.ContextId);
         _userID = _sharedPrefs.GetInt(key);
@@ -129,7 +129,7 @@ public abstract partial class AuthSubsystem
         return _userID;
     }
 
-    void OnConnectionSucceeded()
+    private void OnConnectionSucceeded()
     {
         JustRegistered = false;
         _loginAttempt = 0;
@@ -137,7 +137,7 @@ public abstract partial class AuthSubsystem
             Authorize();
     }
 
-    bool LoginWithInternalAuthData()
+    private bool LoginWithInternalAuthData()
     {
         if (!Credentials.TryRead(out var uid, out var password))
             return false;
@@ -154,7 +154,7 @@ public abstract partial class AuthSubsystem
         return true;
     }
 
-    void RunAuthRequest(string messageType, AbstractCommunicatorRequest.ResponseHandler onReply, VarekObject data)
+    private void RunAuthRequest(string messageType, AbstractCommunicatorRequest.ResponseHandler onReply, VarekObject data)
     {
         data["flagAutoJoinRoom"] = true;
         if (_config.CompressionEnabled)
@@ -173,10 +173,10 @@ public abstract partial class AuthSubsystem
         }
     }
 
-    void OnLoginReply(string errorCode, VarekObject? reply, long start)
+    private void OnLoginReply(string errorCode, VarekObject? reply, long start)
     {
-        _analytics.TrackEvent(VarekMessageTypes.USER_LOGIN,
-            new Dictionary<string, object?> { ["request_time"] = (long)VarekServices.Time.GetElapsedTime(start).TotalMilliseconds });
+        var requestTime = (long)VarekServices.Time.GetElapsedTime(start).TotalMilliseconds;
+        _analytics.TrackEvent(VarekMessageTypes.USER_LOGIN, new Dictionary<string, object?> { ["request_time"] = requestTime });
 
         switch (errorCode)
         {
@@ -207,7 +207,7 @@ public abstract partial class AuthSubsystem
         }
     }
 
-    void OnRegistrationReply(string errorCode, VarekObject? reply)
+    private void OnRegistrationReply(string errorCode, VarekObject? reply)
     {
         if (errorCode != OK)
             return;
@@ -221,7 +221,7 @@ public abstract partial class AuthSubsystem
         CompleteLogin();
     }
 
-    void CompleteLogin()
+    private void CompleteLogin()
     {
         StartBindings();
         _mainThreadRunner.RunInMainThread(() => _safeEventRaiser.RaiseEvent(LoginSucceeded));

@@ -1,6 +1,8 @@
 namespace Korvid.Varek;
 
-/// <summary>The authentication of a game on a device: it knows the usual bindings and registers with the device's own ids.</summary>
+/// <summary>
+/// The authentication of a game on a device: it knows the usual bindings and registers with the device's own ids.
+/// </summary>
 public class EngineAuthSubsystem(VarekCommunicator communicator, VarekConfig config) : AuthSubsystem(communicator, config)
 {
     protected override void InitDefaultBindings()
@@ -20,13 +22,13 @@ public class EngineAuthSubsystem(VarekCommunicator communicator, VarekConfig con
         VarekServices.MainThreadRunner.RunInMainThread(() => RequestRegisterAndLogin(providers));
     }
 
-    void AddIfMissing<T>() where T : AuthBinding
+    private void AddIfMissing<T>() where T : AuthBinding
     {
         if (FindBinding<T>(tryBaseClasses: false) is null)
             _bindings.Add(CreateBinding<T>());
     }
 
-    Task FetchLoginId(string provider, AuthIdFetcher fetcher, List<VarekObject> providers)
+    private Task FetchLoginId(string provider, AuthIdFetcher fetcher, List<VarekObject> providers)
     {
         var done = new TaskCompletionSource();
         fetcher.Fetch(waitInitialization: false, id =>

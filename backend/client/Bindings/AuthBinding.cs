@@ -5,16 +5,17 @@ namespace Korvid.Varek;
 /// <summary>Ties one external identity of the player to the account, so that the account can be found from it again.</summary>
 public class AuthBinding
 {
-    readonly VarekCommunicator _communicator;
-    readonly AuthSubsystem _authSubsystem;
-    readonly VarekConfig _config;
-    readonly ISharedPrefs _sharedPrefs = VarekServices.SharedPrefs;
-    readonly ILogger _logger;
-    bool? _isBindDone;
-    BindResultCallback? _bindResultCallback;
-    bool _started;
+    private readonly VarekCommunicator _communicator;
+    private readonly AuthSubsystem _authSubsystem;
+    private readonly VarekConfig _config;
+    private readonly ISharedPrefs _sharedPrefs = VarekServices.SharedPrefs;
+    private readonly ILogger _logger;
+    private bool? _isBindDone;
+    private BindResultCallback? _bindResultCallback;
+    private bool _started;
 
-    public AuthBinding(string providerId, AuthIdFetcher? fetcher, VarekCommunicator communicator, AuthSubsystem authSubsystem, VarekConfig config)
+    public AuthBinding(
+        string providerId, AuthIdFetcher? fetcher, VarekCommunicator communicator, AuthSubsystem authSubsystem, VarekConfig config)
     {
         ProviderId = providerId;
         Fetcher = fetcher;
@@ -41,7 +42,7 @@ public class AuthBinding
         set => SetBindDoneFlag(value, invokeCallback: true);
     }
 
-    string BindDoneKey => VarekPrefs.AuthBinded(_config.ContextId, ProviderId);
+    private string BindDoneKey => VarekPrefs.AuthBinded(_config.ContextId, ProviderId);
 
     /// <summary>Waits for the external id and then finds out whose it is; only the first call does anything.</summary>
     public void Start()
@@ -61,7 +62,9 @@ public class AuthBinding
     /// <summary>The external id as the server knows it.</summary>
     public string GetUserId() => Fetcher is { Value.Length: > 0 } ? _config.ContextId + Fetcher.Value : "";
 
-    /// <summary>Asks whose the id is; once logged in, a free id is then bound and another account's is reported as a collision.</summary>
+    /// <summary>
+    /// Asks whose the id is; once logged in, a free id is then bound and another account's is reported as a collision.
+    /// </summary>
     public void CheckAuthExists(CheckAuthExistsCallback? callback = null) =>
         Fetcher?.Fetch(waitInitialization: false, id => CheckAuthExists(id, callback));
 
@@ -72,10 +75,13 @@ public class AuthBinding
         var data = RequestData(login);
         if (_authSubsystem.UserID != 0)
             data["userID"] = _authSubsystem.UserID;
-        Send(VarekMessageTypes.AUTH_EXISTS, data, (errorCode, reply) => OnCheckAuthExistsResponse(errorCode, reply ?? [], callback));
+        Send(VarekMessageTypes.AUTH_EXISTS, data,
+            (errorCode, reply) => OnCheckAuthExistsResponse(errorCode, reply ?? [], callback));
     }
 
-    /// <summary>Binds the id to the current account; while the id or the account is missing it does nothing and does not call back.</summary>
+    /// <summary>
+    /// Binds the id to the current account; while the id or the account is missing it does nothing and does not call back.
+    /// </summary>
     public void Bind(BindResultCallback? callback = null)
     {
         _bindResultCallback = callback;
@@ -148,16 +154,18 @@ public class AuthBinding
 
     protected virtual void OnBindDone() { }
 
-    void OnIdFetched(string uid)
+    private void OnIdFetched(string uid)
     {
         _logger.LogTrace("{Line}", "OnIdFetched: {uid}");
         if (uid != "" && !IsBindDone)
             CheckAuthExists(uid, null);
     }
 
-    void OnCheckAuthExistsResponse(string errorCode, VarekObject reply, CheckAuthExistsCallback? callback)
+    private void OnCheckAuthExistsResponse(string errorCode, VarekObject reply, CheckAuthExistsCallback? callback)
     {
-        var (exists, isMe, userName) = (errorCode == VarekErrorCodes.OK, reply.SafeGetValue<bool>("isSame"), reply.SafeGetString("name"));
+        var exists = errorCode == VarekErrorCodes.OK;
+        var isMe = reply.SafeGetValue<bool>("isSame");
+        var userName = reply.SafeGetString("name");
         if (isMe)
             IsBindDone = true;
         callback?.Invoke(this, exists, isMe, userName);
@@ -175,10 +183,11 @@ public class AuthBinding
         }
     }
 
-    VarekObject RequestData(string login) => new() { ["ckey"] = _config.ClientKey, ["provider"] = ProviderId, ["login"] = login };
+    private VarekObject RequestData(string login) =>
+        new() { ["ckey"] = _config.ClientKey, ["provider"] = ProviderId, ["login"] = login };
 
-    void Send(string messageType, VarekObject data, AbstractCommunicatorRequest.ResponseHandler onReply) =>
+    private void Send(string messageType, VarekObject data, AbstractCommunicatorRequest.ResponseHandler onReply) =>
         new UnauthorizedRequest(_communicator, messageType, data).Request(onReply);
 
-    void Trace(string line) => _logger.LogTrace("({Provider}) {Line}", ProviderId, line);
+    private void Trace(string line) => _logger.LogTrace("({Provider}) {Line}", ProviderId, line);
 }

@@ -3,11 +3,13 @@ namespace Korvid.Varek;
 /// <summary>Obtains one external id of the player; an id that is not available is the empty text.</summary>
 public abstract class AuthIdFetcher
 {
-    readonly CancellationTokenSource _waiting = new();
+    private readonly CancellationTokenSource _waiting = new();
 
     public virtual string Value { get; set; } = "";
 
-    /// <summary>Calls back with the id, waiting for it to appear when asked to and when it is the kind that appears later.</summary>
+    /// <summary>
+    /// Calls back with the id, waiting for it to appear when asked to and when it is the kind that appears later.
+    /// </summary>
     public abstract void Fetch(bool waitInitialization, Action<string>? callback = null);
 
     /// <summary>Without this, every context that was thrown away would leave a loop behind.</summary>

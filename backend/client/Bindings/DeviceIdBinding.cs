@@ -11,9 +11,9 @@ public class DeviceIdBinding(VarekCommunicator communicator, AuthSubsystem authS
 /// <summary>Reads the device's identifier, hashed when it is too long for the server.</summary>
 public sealed class DeviceIdFetcher : AuthIdFetcher
 {
-    const int MaxLength = 64;
+    private const int MaxLength = 64;
 
-    readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(DeviceIdFetcher));
+    private readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(DeviceIdFetcher));
 
     public override void Fetch(bool waitInitialization, Action<string>? callback = null)
     {

@@ -16,7 +16,7 @@ public sealed class FacebookIdFetcher : AuthIdFetcher
         set => base.Value = value.Length > 2 ? value : "";
     }
 
-    static string SignedInUserId => VarekServices.Host.SocialSession?.UserId ?? "";
+    private static string SignedInUserId => VarekServices.Host.SocialSession?.UserId ?? "";
 
     public override void Fetch(bool waitInitialization, Action<string>? callback = null)
     {

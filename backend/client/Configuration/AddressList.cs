@@ -3,7 +3,7 @@ using System.Collections;
 namespace Korvid.Varek;
 
 /// <summary>Reading and rotating the configuration's lists of addresses.</summary>
-static class AddressList
+internal static class AddressList
 {
     /// <summary>The trimmed, non-blank texts of the list under a key.</summary>
     public static IEnumerable<string> Read(VarekObject data, string key) =>

@@ -3,7 +3,7 @@ namespace Korvid.Varek;
 /// <summary>Where the server's data tables are mirrored; shared by every context.</summary>
 public static class TablesConfig
 {
-    static int _tablesUrlIndex;
+    private static int _tablesUrlIndex;
 
     /// <summary>Which source of table versions wins.</summary>
     public enum VersionsResolution { Default, ForceBuiltIn, ForceExternal }

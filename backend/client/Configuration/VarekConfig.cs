@@ -6,9 +6,9 @@ namespace Korvid.Varek;
 /// <summary>The settings of one backend context, with the server addresses that it is currently using.</summary>
 public sealed class VarekConfig(string? contextId = null)
 {
-    readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
-    readonly IApplicationInfo _applicationInfo = VarekServices.ApplicationInfo;
-    int _serverWebSocketUrlIndex, _serverUdpUrlIndex;
+    private readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
+    private readonly IApplicationInfo _applicationInfo = VarekServices.ApplicationInfo;
+    private int _serverWebSocketUrlIndex, _serverUdpUrlIndex;
 
     /// <summary>The WebSocket clients that the transport can run on.</summary>
     public enum WebSocketImplementations { EventClient, QueuedClient }
@@ -87,9 +87,10 @@ public sealed class VarekConfig(string? contextId = null)
 
     public bool CheckHttpAvailable() => !string.IsNullOrEmpty(ServerHttpUrl);
 
-    void StoreIndex(string key, int index) => _mainThreadRunner.RunInMainThread(() => VarekServices.SharedPrefs.SetInt(key, index));
+    private void StoreIndex(string key, int index) =>
+        _mainThreadRunner.RunInMainThread(() => VarekServices.SharedPrefs.SetInt(key, index));
 
-    void ReadAddresses(VarekObject data)
+    private void ReadAddresses(VarekObject data)
     {
         ServerWebSocketUrls.Clear();
         ServerWebSocketUrls.AddRange(AddressList.Read(data, "server_urls"));
@@ -110,7 +111,7 @@ public sealed class VarekConfig(string? contextId = null)
         }
     }
 
-    void DescribeApplication()
+    private void DescribeApplication()
     {
         AppInfo = new VarekObject
         {
@@ -121,7 +122,8 @@ public sealed class VarekConfig(string? contextId = null)
             ["packageVersionName"] = PackageInfo.VERSION_NAME,
         }.ToJSONString();
 
-        var digest = MD5.HashData(Encoding.UTF8.GetBytes(_applicationInfo.DeviceIdentifier + _applicationInfo.ApplicationIdentifier));
+        var digest = MD5.HashData(
+            Encoding.UTF8.GetBytes(_applicationInfo.DeviceIdentifier + _applicationInfo.ApplicationIdentifier));
         DebugId = Convert.ToBase64String(digest)[..16].Replace('+', '0').Replace('/', '0');
         VarekServices.Analytics.GetTracker(ContextId).SetDebugId(DebugId);
     }

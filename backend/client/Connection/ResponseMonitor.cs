@@ -4,12 +4,12 @@ using Microsoft.Extensions.Logging;
 namespace Korvid.Varek;
 
 /// <summary>Reports to analytics the requests whose reply never comes, or comes with another type.</summary>
-sealed class ResponseMonitor(VarekAnalyticsTracker analytics, ILogger logger)
+internal sealed class ResponseMonitor(VarekAnalyticsTracker analytics, ILogger logger)
 {
-    const int RESPONSE_MONITORING_MAX_DELAY = 3000;
+    private const int RESPONSE_MONITORING_MAX_DELAY = 3000;
 
-    readonly ConcurrentDictionary<int, (string MessageType, long Time)> _responseMonitoringItems = new();
-    CancellationTokenSource? _responseMonitoringCancellation;
+    private readonly ConcurrentDictionary<int, (string MessageType, long Time)> _responseMonitoringItems = new();
+    private CancellationTokenSource? _responseMonitoringCancellation;
 
     public void Add(int requestId, string messageType)
     {
@@ -40,7 +40,7 @@ sealed class ResponseMonitor(VarekAnalyticsTracker analytics, ILogger logger)
         Waits.Cancel(ref _responseMonitoringCancellation);
     }
 
-    async Task Watch(CancellationToken cancellation)
+    private async Task Watch(CancellationToken cancellation)
     {
         while (await Waits.OnWorker(1000, cancellation).ConfigureAwait(false))
         {

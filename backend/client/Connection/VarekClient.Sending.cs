@@ -6,12 +6,12 @@ namespace Korvid.Varek;
 public sealed partial class VarekClient
 {
     internal const string ClientKeyField = "ckey", DebugIdField = "debugID";
-    const int MAX_BATCH_SIZE = 5;
+    private const int MAX_BATCH_SIZE = 5;
 
-    readonly ConcurrentQueue<VarekObject> _batchedRequests = new();
-    readonly Lock _batchLock = new();
-    bool _batchMode;
-    int _requestId;
+    private readonly ConcurrentQueue<VarekObject> _batchedRequests = new();
+    private readonly Lock _batchLock = new();
+    private bool _batchMode;
+    private int _requestId;
 
     /// <summary>While on, requests are collected and leave together: five at a time, and the rest when it is turned off.</summary>
     public bool BatchMode
@@ -78,16 +78,17 @@ public sealed partial class VarekClient
         }
     }
 
-    static VarekObject DataOf(VarekObject message) => message["data"] as VarekObject ?? (VarekObject)(message["data"] = new VarekObject());
+    private static VarekObject DataOf(VarekObject message) =>
+        message["data"] as VarekObject ?? (VarekObject)(message["data"] = new VarekObject());
 
-    void AddToBatch(VarekObject message)
+    private void AddToBatch(VarekObject message)
     {
         _batchedRequests.Enqueue(message);
         if (_batchedRequests.Count >= MAX_BATCH_SIZE)
             FlushBatchedRequests();
     }
 
-    void DoSendRequest(VarekObject message)
+    private void DoSendRequest(VarekObject message)
     {
         if (_transport is not { Connected: true } transport)
             return;
@@ -101,7 +102,7 @@ public sealed partial class VarekClient
         transport.SendMessage(message);
     }
 
-    void DoSendBatch(List<VarekObject> messages)
+    private void DoSendBatch(List<VarekObject> messages)
     {
         if (_logger.IsEnabled(LogLevel.Trace))
             messages.ForEach(message => _logger.LogTrace("Request batched - {Message}", message.ToJSONString()));

@@ -2,7 +2,9 @@ using Microsoft.Extensions.Logging;
 
 namespace Korvid.Varek;
 
-/// <summary>Holds one connection to the backend over the first transport that works, and raises its events on the main thread.</summary>
+/// <summary>
+/// Holds one connection to the backend over the first transport that works, and raises its events on the main thread.
+/// </summary>
 /// <remarks>
 /// A transport's callbacks change nothing until they have reached the main thread, and are ignored there if the transport
 /// has been dropped meanwhile. So a connection that is going away cannot disturb the one that replaces it.
@@ -11,16 +13,16 @@ public sealed partial class VarekClient
 {
     public const int VAREK_VERSION = 6;
 
-    readonly VarekConfig _config;
-    readonly VarekAnalyticsTracker _analytics;
-    readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
-    readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(VarekClient));
-    readonly Queue<Func<Transport>> _transportFactoriesQueue = new(3);
-    readonly ClockStopwatch _connectionStopwatch = new();
-    readonly ClockStopwatch _serverReactionStopwatch = new();
-    readonly ResponseMonitor _responseMonitor;
-    volatile Transport? _transport;
-    bool _loggedIn;
+    private readonly VarekConfig _config;
+    private readonly VarekAnalyticsTracker _analytics;
+    private readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
+    private readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(VarekClient));
+    private readonly Queue<Func<Transport>> _transportFactoriesQueue = new(3);
+    private readonly ClockStopwatch _connectionStopwatch = new();
+    private readonly ClockStopwatch _serverReactionStopwatch = new();
+    private readonly ResponseMonitor _responseMonitor;
+    private volatile Transport? _transport;
+    private bool _loggedIn;
 
     public VarekClient(VarekConfig config)
     {
@@ -74,7 +76,7 @@ public sealed partial class VarekClient
     /// <summary>Takes a message as if the current transport had delivered it.</summary>
     public void ProcessMessage(VarekObject? message) => ProcessMessage(_transport, message);
 
-    bool StartNextTransport()
+    private bool StartNextTransport()
     {
         if (!_transportFactoriesQueue.TryDequeue(out var create))
             return false;
@@ -89,7 +91,7 @@ public sealed partial class VarekClient
         return true;
     }
 
-    void DropTransport()
+    private void DropTransport()
     {
         _loggedIn = false;
         ConnectionId = "";
@@ -99,13 +101,13 @@ public sealed partial class VarekClient
         Interlocked.Exchange(ref _transport, null)?.Dispose();
     }
 
-    void RunIfCurrent(Transport? transport, Action action) => _mainThreadRunner.RunInMainThread(() =>
+    private void RunIfCurrent(Transport? transport, Action action) => _mainThreadRunner.RunInMainThread(() =>
     {
         if (transport == _transport)
             action();
     });
 
-    void OnConnectionOpened(Transport transport) => RunIfCurrent(transport, () =>
+    private void OnConnectionOpened(Transport transport) => RunIfCurrent(transport, () =>
     {
         _analytics.ConnectionEstablishmentTime = _connectionStopwatch.Stop();
         if (transport is KcpTransport)
@@ -113,7 +115,7 @@ public sealed partial class VarekClient
         Raise(ConnectionOpened, nameof(ConnectionOpened));
     });
 
-    void OnConnectionClosed(Transport transport)
+    private void OnConnectionClosed(Transport transport)
     {
         var wasEstablished = transport.ConnectionEstablished;
         if (transport is KcpTransport)
@@ -126,7 +128,7 @@ public sealed partial class VarekClient
         });
     }
 
-    void ProcessMessage(Transport? transport, VarekObject? message)
+    private void ProcessMessage(Transport? transport, VarekObject? message)
     {
         if (message is null || transport != _transport)
             return;
@@ -152,7 +154,7 @@ public sealed partial class VarekClient
         });
     }
 
-    void ProcessLoginReply(string errorCode, VarekObject? data)
+    private void ProcessLoginReply(string errorCode, VarekObject? data)
     {
         if (errorCode is not (VarekErrorCodes.OK or VarekErrorCodes.ALREADY_LOGGED_IN))
         {
@@ -168,7 +170,7 @@ public sealed partial class VarekClient
         Raise(LoginSucceeded, nameof(LoginSucceeded), "");
     }
 
-    void Deliver(string type, string errorCode, VarekObject? data, int requestId)
+    private void Deliver(string type, string errorCode, VarekObject? data, int requestId)
     {
         if (MessageReceived is not { } handlers)
         {
@@ -181,7 +183,8 @@ public sealed partial class VarekClient
     }
 
     /// <summary>Raises an event as a whole; <paramref name="messageNote"/> is given for the events that a message causes.</summary>
-    void Raise(Action? handlers, string name, string? messageNote = null, Func<Dictionary<string, object?>>? properties = null)
+    private void Raise(
+        Action? handlers, string name, string? messageNote = null, Func<Dictionary<string, object?>>? properties = null)
     {
         try
         {

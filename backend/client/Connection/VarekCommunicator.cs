@@ -2,29 +2,32 @@ using Microsoft.Extensions.Logging;
 
 namespace Korvid.Varek;
 
-/// <summary>The connection and request hub of one context: it connects, restores a lost connection and keeps the live requests.</summary>
+/// <summary>
+/// The connection and request hub of one context: it connects, restores a lost connection and keeps the live requests.
+/// </summary>
 public sealed class VarekCommunicator : IDisposable
 {
-    const int RETRY_INIT_CLIENT_DELAY = 500;
-    const int RETRY_INIT_CLIENT_MIN_DELAY = 500;
-    const int RETRY_INIT_CLIENT_MAX_DELAY = 10000;
-    const int RETRY_INIT_CLIENT_RANDOM_DELAY = 500;
+    private const int RETRY_INIT_CLIENT_DELAY = 500;
+    private const int RETRY_INIT_CLIENT_MIN_DELAY = 500;
+    private const int RETRY_INIT_CLIENT_MAX_DELAY = 10000;
+    private const int RETRY_INIT_CLIENT_RANDOM_DELAY = 500;
 
-    readonly VarekConfig _config;
-    readonly VarekAnalyticsTracker _analytics;
-    readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
-    readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(VarekCommunicator));
-    readonly SafeEventRaiser _safeEventRaiser;
-    int _restoreConnectionAttempt;
-    bool? _roomJoined;
-    bool _disconnecting;
-    CancellationTokenSource? _delayedInitCancellation;
+    private readonly VarekConfig _config;
+    private readonly VarekAnalyticsTracker _analytics;
+    private readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
+    private readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(VarekCommunicator));
+    private readonly SafeEventRaiser _safeEventRaiser;
+    private int _restoreConnectionAttempt;
+    private bool? _roomJoined;
+    private bool _disconnecting;
+    private CancellationTokenSource? _delayedInitCancellation;
 
     public VarekCommunicator(VarekConfig config)
     {
         _config = config;
         _analytics = VarekServices.Analytics.GetTracker(config.ContextId);
-        _safeEventRaiser = new SafeEventRaiser((handler, e) => Trace($"RaiseEvent - Error in the handler {handler.Method.Name}: {e}"));
+        _safeEventRaiser = new SafeEventRaiser((handler, e) =>
+            Trace($"RaiseEvent - Error in the handler {handler.Method.Name}: {e}"));
         _logger.LogTrace("PACKAGE VERSION: " + PackageInfo.VERSION_NAME);
     }
 
@@ -117,7 +120,7 @@ public sealed class VarekCommunicator : IDisposable
         Client = null;
     }
 
-    void InitClient()
+    private void InitClient()
     {
         Waits.Cancel(ref _delayedInitCancellation);
         if (LoggedIn)
@@ -137,7 +140,7 @@ public sealed class VarekCommunicator : IDisposable
         _analytics.TrackConnectionStarted();
     }
 
-    VarekClient CreateClient()
+    private VarekClient CreateClient()
     {
         var client = new VarekClient(_config);
         client.ConnectionOpened += OnConnectionOpened;
@@ -147,7 +150,7 @@ public sealed class VarekCommunicator : IDisposable
         return client;
     }
 
-    void OnConnectionOpened()
+    private void OnConnectionOpened()
     {
         Trace("Client connection opened");
         _restoreConnectionAttempt = 0;
@@ -157,7 +160,7 @@ public sealed class VarekCommunicator : IDisposable
         RaiseEvent(ConnectionSucceeded);
     }
 
-    void OnConnectionClosed()
+    private void OnConnectionClosed()
     {
         Trace($"[{ConnectionId}] Client connection closed");
         _roomJoined = null;
@@ -171,7 +174,7 @@ public sealed class VarekCommunicator : IDisposable
             RestoreConnection();
     }
 
-    void RestoreConnection()
+    private void RestoreConnection()
     {
         Trace($"Attempt to restore connection {++_restoreConnectionAttempt}");
         _analytics.ConnectionEventsEnabled = false;
@@ -187,13 +190,14 @@ public sealed class VarekCommunicator : IDisposable
         }, Waits.Renew(ref _delayedInitCancellation));
     }
 
-    void OnUdpConnectionFailed() => _analytics.TrackUdpDisconnected();
+    private void OnUdpConnectionFailed() => _analytics.TrackUdpDisconnected();
 
-    void OnMessageReceived(string messageType, string errorCode, VarekObject? data, int requestId)
+    private void OnMessageReceived(string messageType, string errorCode, VarekObject? data, int requestId)
     {
         if (messageType is VarekMessageTypes.ROOM_JOIN or VarekMessageTypes.ROOM_DEAD)
         {
-            _roomJoined = messageType == VarekMessageTypes.ROOM_JOIN && errorCode is VarekErrorCodes.OK or VarekErrorCodes.ALREADY_IN_ROOM;
+            _roomJoined = messageType == VarekMessageTypes.ROOM_JOIN
+                && errorCode is VarekErrorCodes.OK or VarekErrorCodes.ALREADY_IN_ROOM;
             if (_roomJoined == false)
                 DisposeRoomRequests();
         }
@@ -204,14 +208,14 @@ public sealed class VarekCommunicator : IDisposable
             _analytics.TrackErrorCodeNotOk(messageType, errorCode, data);
     }
 
-    void DisposeRoomRequests()
+    private void DisposeRoomRequests()
     {
         Trace("DisposeRoomRequests");
         Requests.FindAll(request => request.IsRoomRequest).ForEach(request => request.Dispose());
     }
 
-    void RaiseEvent(Delegate? handlers, params object?[] arguments) =>
+    private void RaiseEvent(Delegate? handlers, params object?[] arguments) =>
         _mainThreadRunner.RunInMainThread(() => _safeEventRaiser.RaiseEvent(handlers, arguments));
 
-    void Trace(string line) => _logger.LogTrace("({Instance}) {Line}", InstanceId, line);
+    private void Trace(string line) => _logger.LogTrace("({Instance}) {Line}", InstanceId, line);
 }

@@ -3,7 +3,7 @@ namespace Korvid.Varek;
 /// <summary>Disposes every context when the application quits.</summary>
 public static class AppQuitTerminator
 {
-    static bool s_initialized;
+    private static bool s_initialized;
 
     public static void Run()
     {
@@ -11,7 +11,7 @@ public static class AppQuitTerminator
             VarekServices.Host.Quitting += OnQuitting;
     }
 
-    static void OnQuitting()
+    private static void OnQuitting()
     {
         VarekServices.Host.Quitting -= OnQuitting;
         foreach (var context in VarekContext.All)

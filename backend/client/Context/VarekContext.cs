@@ -2,11 +2,13 @@ using System.Reflection;
 
 namespace Korvid.Varek;
 
-/// <summary>Everything that one connection to the backend needs, under a name; once disposed, it is rebuilt when next asked for.</summary>
+/// <summary>
+/// Everything that one connection to the backend needs, under a name; once disposed, it is rebuilt when next asked for.
+/// </summary>
 public class VarekContext : IDisposable
 {
-    static readonly OrderedDictionary<string, VarekContext> s_instances = [];
-    static readonly Lock s_instancesLock = new();
+    private static readonly OrderedDictionary<string, VarekContext> s_instances = [];
+    private static readonly Lock s_instancesLock = new();
 
     protected VarekContext() { }
 
@@ -35,7 +37,8 @@ public class VarekContext : IDisposable
     public static VarekContext? GetInstance(string? id = null, bool initialize = true) => GetInstance<VarekContext>(id, initialize);
 
     /// <summary>The context under this id, built or rebuilt as needed; the first one must be built on the main thread.</summary>
-    public static TContext GetInstance<TContext>(string? id = null) where TContext : VarekContext => GetInstance<TContext>(id, true)!;
+    public static TContext GetInstance<TContext>(string? id = null) where TContext : VarekContext =>
+        GetInstance<TContext>(id, true)!;
 
     /// <summary>The context under this id; without <paramref name="initialize"/> it may be disposed, or null.</summary>
     public static TContext? GetInstance<TContext>(string? id, bool initialize) where TContext : VarekContext
@@ -96,7 +99,7 @@ public class VarekContext : IDisposable
         AppQuitTerminator.Run();
     }
 
-    static VarekContext Construct(Type type) =>
+    private static VarekContext Construct(Type type) =>
         type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [])?.Invoke(null) as VarekContext
         ?? throw new MissingMethodException($"No parameterless constructor found for type '{type}'");
 }

@@ -24,6 +24,6 @@ public sealed class EngineHost : IVarekHost, IDisposable
     public void Dispose() => Log.MessageReceived -= OnLogged;
 
     // The log service knows the plain level as "Log".
-    void OnLogged(LogEntry entry) =>
+    private void OnLogged(LogEntry entry) =>
         MessageLogged?.Invoke(entry.Type == LogType.Info ? "Log" : entry.Type.ToString(), entry.Message, entry.StackTrace);
 }

@@ -11,7 +11,8 @@ public sealed class EngineLogger(string? categoryName) : ILogger
 
     public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None;
 
-    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+    public void Log<TState>(
+        LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
         switch (logLevel)
         {
@@ -30,6 +31,6 @@ public sealed class EngineLogger(string? categoryName) : ILogger
         }
     }
 
-    string FormatMessage(string message) =>
+    private string FormatMessage(string message) =>
         $"<i>{Time.UtcNow:dd.MM.yyyy HH:mm:ss} UTC</i> {(string.IsNullOrEmpty(categoryName) ? "" : $"[{categoryName}] ")}{message}";
 }

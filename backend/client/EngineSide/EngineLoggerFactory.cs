@@ -6,13 +6,14 @@ namespace Korvid.Varek;
 /// <summary>Makes engine loggers, which keep working after it has been disposed at the game's exit.</summary>
 public sealed class EngineLoggerFactory : ILoggerFactory
 {
-    EngineLoggerProvider? _provider;
+    private EngineLoggerProvider? _provider;
 
     public EngineLoggerFactory() => Application.Quitting += Dispose;
 
     public ILogger CreateLogger(string categoryName) => (_provider ??= new EngineLoggerProvider()).CreateLogger(categoryName);
 
-    public void AddProvider(ILoggerProvider provider) => throw new NotSupportedException("These loggers write only to the engine's log.");
+    public void AddProvider(ILoggerProvider provider) =>
+        throw new NotSupportedException("These loggers write only to the engine's log.");
 
     public void Dispose()
     {

@@ -3,10 +3,10 @@ using static Korvid.Varek.JSONTokenType;
 namespace Korvid.Varek;
 
 /// <summary>The client's own strict JSON reader.</summary>
-sealed class JSONDecoder
+internal sealed class JSONDecoder
 {
-    readonly JSONTokenizer tokenizer;
-    JSONToken token;
+    private readonly JSONTokenizer tokenizer;
+    private JSONToken token;
 
     public JSONDecoder(string text)
     {
@@ -19,9 +19,10 @@ sealed class JSONDecoder
 
     public object? Value { get; }
 
-    JSONTokenType NextToken() => (token = tokenizer.GetNextToken() ?? throw tokenizer.Error("Unexpected end of input")).Type;
+    private JSONTokenType NextToken() =>
+        (token = tokenizer.GetNextToken() ?? throw tokenizer.Error("Unexpected end of input")).Type;
 
-    object? ParseValue(int depth) => token.Type switch
+    private object? ParseValue(int depth) => token.Type switch
     {
         LEFT_BRACE or LEFT_BRACKET when depth == VarekObject.MaxDepth => throw tokenizer.Error("Nested too deeply"),
         LEFT_BRACE => ParseObject(depth + 1),
@@ -30,7 +31,7 @@ sealed class JSONDecoder
         _ => throw tokenizer.Error("Unexpected ", token),
     };
 
-    VarekObject ParseObject(int depth)
+    private VarekObject ParseObject(int depth)
     {
         var result = new VarekObject();
         if (NextToken() == RIGHT_BRACE)
@@ -48,7 +49,7 @@ sealed class JSONDecoder
         return result;
     }
 
-    List<object?> ParseArray(int depth)
+    private List<object?> ParseArray(int depth)
     {
         var result = new List<object?>();
         if (NextToken() == RIGHT_BRACKET)
@@ -60,7 +61,7 @@ sealed class JSONDecoder
         return result;
     }
 
-    bool MovesToNextItem(JSONTokenType closing, string error)
+    private bool MovesToNextItem(JSONTokenType closing, string error)
     {
         if (NextToken() == closing)
             return false;

@@ -1,6 +1,11 @@
 namespace Korvid.Varek;
 
-enum JSONTokenType { UNKNOWN, COMMA, LEFT_BRACE, RIGHT_BRACE, LEFT_BRACKET, RIGHT_BRACKET, COLON, TRUE, FALSE, NULL, STRING, NUMBER, NAN }
+internal enum JSONTokenType
+{
+    UNKNOWN,
+    COMMA, LEFT_BRACE, RIGHT_BRACE, LEFT_BRACKET, RIGHT_BRACKET, COLON,
+    TRUE, FALSE, NULL, STRING, NUMBER, NAN,
+}
 
 /// <summary>One piece of JSON text: a punctuation character or a decoded scalar.</summary>
-readonly record struct JSONToken(JSONTokenType Type, object? Value);
+internal readonly record struct JSONToken(JSONTokenType Type, object? Value);

@@ -5,12 +5,12 @@ using static Korvid.Varek.JSONTokenType;
 namespace Korvid.Varek;
 
 /// <summary>Splits JSON text into tokens, skipping white space and comments.</summary>
-sealed class JSONTokenizer
+internal sealed class JSONTokenizer
 {
-    readonly string jsonString;
-    int loc;
-    char ch;
-    bool atEnd;
+    private readonly string jsonString;
+    private int loc;
+    private char ch;
+    private bool atEnd;
 
     public JSONTokenizer(string text)
     {
@@ -51,7 +51,7 @@ sealed class JSONTokenizer
             : message + Convert.ToString(found.Value, CultureInfo.InvariantCulture));
 
     /// <summary>Moves on by one character and returns the one it left.</summary>
-    char NextChar()
+    private char NextChar()
     {
         var previous = ch;
         atEnd = loc >= jsonString.Length;
@@ -59,7 +59,7 @@ sealed class JSONTokenizer
         return previous;
     }
 
-    bool Accept(char expected)
+    private bool Accept(char expected)
     {
         if (ch != expected)
             return false;
@@ -67,7 +67,7 @@ sealed class JSONTokenizer
         return true;
     }
 
-    void SkipIgnored()
+    private void SkipIgnored()
     {
         while (ch is ' ' or '\t' or '\n' or '\r' or '/')
         {
@@ -76,7 +76,7 @@ sealed class JSONTokenizer
         }
     }
 
-    void SkipComment()
+    private void SkipComment()
     {
         if (Accept('/'))
         {
@@ -94,9 +94,9 @@ sealed class JSONTokenizer
         }
     }
 
-    JSONToken Punctuation(JSONTokenType type) => new(type, NextChar());
+    private JSONToken Punctuation(JSONTokenType type) => new(type, NextChar());
 
-    JSONToken Keyword(JSONToken token, string name, params ReadOnlySpan<string> spellings)
+    private JSONToken Keyword(JSONToken token, string name, params ReadOnlySpan<string> spellings)
     {
         var word = jsonString.Substring(loc - 1, Math.Min(name.Length, jsonString.Length - loc + 1));
         loc += word.Length - 1;
@@ -106,7 +106,7 @@ sealed class JSONTokenizer
         return token;
     }
 
-    string ReadString()
+    private string ReadString()
     {
         var text = new StringBuilder();
         for (NextChar(); !Accept('"'); NextChar())
@@ -129,7 +129,7 @@ sealed class JSONTokenizer
         return text.ToString();
     }
 
-    char ReadCodeUnit()
+    private char ReadCodeUnit()
     {
         for (var i = 0; i < 4; i++)
         {
@@ -140,7 +140,7 @@ sealed class JSONTokenizer
         return (char)ushort.Parse(jsonString.AsSpan(loc - 4, 4), NumberStyles.HexNumber);
     }
 
-    object ReadNumber()
+    private object ReadNumber()
     {
         var start = loc - 1;
         Accept('-');
@@ -162,10 +162,12 @@ sealed class JSONTokenizer
             return integer == (int)integer ? (int)integer : (object)integer;
 
         var number = float.Parse(text, CultureInfo.InvariantCulture);
-        return float.IsFinite(number) ? number : throw Error($"Number {number.ToString(CultureInfo.InvariantCulture)} is not valid!");
+        return float.IsFinite(number)
+            ? number
+            : throw Error($"Number {number.ToString(CultureInfo.InvariantCulture)} is not valid!");
     }
 
-    void SkipDigits(string errorWithoutAny)
+    private void SkipDigits(string errorWithoutAny)
     {
         if (!char.IsAsciiDigit(ch))
             throw Error(errorWithoutAny);

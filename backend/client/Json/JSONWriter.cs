@@ -5,7 +5,7 @@ using System.Text;
 namespace Korvid.Varek;
 
 /// <summary>The client's own compact JSON writer; it writes null for whatever it cannot express and never fails.</summary>
-static class JSONWriter
+internal static class JSONWriter
 {
     public static string Write(object? value) => new StringBuilder().AppendValue(value, 0).ToString();
 
@@ -31,7 +31,7 @@ static class JSONWriter
         return json.Append('"');
     }
 
-    static StringBuilder AppendValue(this StringBuilder json, object? value, int depth) => value switch
+    private static StringBuilder AppendValue(this StringBuilder json, object? value, int depth) => value switch
     {
         string or char => json.AppendQuoted(value.ToString()!),
         float number when !float.IsFinite(number) => json.Append("null"),
@@ -43,7 +43,7 @@ static class JSONWriter
         _ => json.Append("null"),
     };
 
-    static StringBuilder AppendObject(this StringBuilder json, IDictionary<string, object?> entries, int depth)
+    private static StringBuilder AppendObject(this StringBuilder json, IDictionary<string, object?> entries, int depth)
     {
         json.Append('{');
         var separator = "";
@@ -55,7 +55,7 @@ static class JSONWriter
         return json.Append('}');
     }
 
-    static StringBuilder AppendArray(this StringBuilder json, IEnumerable items, int depth)
+    private static StringBuilder AppendArray(this StringBuilder json, IEnumerable items, int depth)
     {
         json.Append('[');
         var separator = "";

@@ -4,9 +4,9 @@ using System.Text.Json.Serialization;
 namespace Korvid.Varek;
 
 /// <summary>Message values to and from JSON through the platform's serializer.</summary>
-static class LibraryJSON
+internal static class LibraryJSON
 {
-    static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = new()
     {
         MaxDepth = VarekObject.MaxDepth,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
@@ -17,7 +17,7 @@ static class LibraryJSON
 
     public static object? Read(string text) => ToValue(JsonSerializer.Deserialize<JsonElement>(text, Options));
 
-    static object? ToValue(JsonElement element) => element.ValueKind switch
+    private static object? ToValue(JsonElement element) => element.ValueKind switch
     {
         JsonValueKind.Object => ToObject(element),
         JsonValueKind.Array => element.EnumerateArray().Select(ToValue).ToList(),
@@ -29,7 +29,7 @@ static class LibraryJSON
         _ => null,
     };
 
-    static VarekObject ToObject(JsonElement element)
+    private static VarekObject ToObject(JsonElement element)
     {
         var result = new VarekObject();
         foreach (var property in element.EnumerateObject())
@@ -37,12 +37,13 @@ static class LibraryJSON
         return result;
     }
 
-    abstract class WriteOnlyConverter<T> : JsonConverter<T>
+    private abstract class WriteOnlyConverter<T> : JsonConverter<T>
     {
-        public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => throw new NotSupportedException();
+        public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
+            throw new NotSupportedException();
     }
 
-    sealed class RecordConverter : WriteOnlyConverter<IVarekObjectConvertable>
+    private sealed class RecordConverter : WriteOnlyConverter<IVarekObjectConvertable>
     {
         public override bool CanConvert(Type type) => typeof(IVarekObjectConvertable).IsAssignableFrom(type);
 
@@ -51,7 +52,7 @@ static class LibraryJSON
     }
 
     // Bytes travel as a list of numbers on the other transports, so they do here too.
-    sealed class BytesConverter : WriteOnlyConverter<byte[]>
+    private sealed class BytesConverter : WriteOnlyConverter<byte[]>
     {
         public override void Write(Utf8JsonWriter writer, byte[] value, JsonSerializerOptions options) =>
             JsonSerializer.Serialize<IEnumerable<byte>>(writer, value, options);

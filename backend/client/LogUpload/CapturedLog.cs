@@ -1,12 +1,12 @@
 namespace Korvid.Varek;
 
 /// <summary>The newest lines of the application's log, kept until they have been uploaded.</summary>
-sealed class CapturedLog
+internal sealed class CapturedLog
 {
-    const int MaxRecords = 5000, MaxCharacters = 1_000_000;
+    private const int MaxRecords = 5000, MaxCharacters = 1_000_000;
 
-    readonly Queue<LogRecord> _records = new();
-    long _characters;
+    private readonly Queue<LogRecord> _records = new();
+    private long _characters;
 
     public CapturedLog(IVarekHost host) =>
         host.MessageLogged += (level, message, stackTrace) =>
@@ -31,7 +31,7 @@ sealed class CapturedLog
         }
     }
 
-    void Add(LogRecord record)
+    private void Add(LogRecord record)
     {
         lock (_records)
         {
@@ -42,5 +42,5 @@ sealed class CapturedLog
         }
     }
 
-    void DropOldest() => _characters -= _records.Dequeue().Size;
+    private void DropOldest() => _characters -= _records.Dequeue().Size;
 }

@@ -3,7 +3,7 @@ using System.Text;
 namespace Korvid.Varek;
 
 /// <summary>One captured line of the application's log, at a Unix time in milliseconds.</summary>
-sealed class LogRecord(long time, string type, string message, string stackTrace)
+internal sealed class LogRecord(long time, string type, string message, string stackTrace)
 {
     /// <summary>How many characters it keeps in memory.</summary>
     public int Size => message.Length + stackTrace.Length;

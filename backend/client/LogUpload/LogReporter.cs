@@ -8,15 +8,15 @@ namespace Korvid.Varek;
 /// <summary>Uploads the application's log, which is captured from the first reporter on, to the backend's log service.</summary>
 public sealed class LogReporter : IDisposable
 {
-    const int MaxPortionLength = 200 * 1024;
+    private const int MaxPortionLength = 200 * 1024;
 
-    static CapturedLog? s_log;
+    private static CapturedLog? s_log;
 
-    readonly VarekContext _varekContext;
-    readonly CapturedLog _log = LazyInitializer.EnsureInitialized(ref s_log, () => new CapturedLog(VarekServices.Host));
-    readonly ILogger _logger = VarekServices.LogService.GetLogger("");
-    HttpClient? _httpClient;
-    bool _running;
+    private readonly VarekContext _varekContext;
+    private readonly CapturedLog _log = LazyInitializer.EnsureInitialized(ref s_log, () => new CapturedLog(VarekServices.Host));
+    private readonly ILogger _logger = VarekServices.LogService.GetLogger("");
+    private HttpClient? _httpClient;
+    private bool _running;
 
     public LogReporter(VarekContext varekContext) => _varekContext = varekContext;
 
@@ -50,7 +50,7 @@ public sealed class LogReporter : IDisposable
 
     public void Dispose() => Interlocked.Exchange(ref _httpClient, null)?.Dispose();
 
-    async Task<bool> Upload(HttpClient http, string url)
+    private async Task<bool> Upload(HttpClient http, string url)
     {
         var communicator = (VarekCommunicator?)_varekContext.Communicator;
         var connectionId = int.TryParse(communicator?.ConnectionId, out var number) ? number : 0;
@@ -72,14 +72,15 @@ public sealed class LogReporter : IDisposable
         _logger.LogInformation("[LogReporter] - Send result code = {Code} {Status}", (int)status, status);
         if (accepted)
         {
-            _logger.LogInformation("[LogReporter] - Sent successfully. UserId = {User}, ConnectionId = {Connection}", userId, connectionId);
+            _logger.LogInformation("[LogReporter] - Sent successfully. UserId = {User}, ConnectionId = {Connection}",
+                userId, connectionId);
             _log.Remove(records);
         }
         return accepted;
     }
 
     /// <summary>As many records from the index on as fit, but at least one.</summary>
-    static string GetPortionContent(string opening, LogRecord[] records, ref int index)
+    private static string GetPortionContent(string opening, LogRecord[] records, ref int index)
     {
         var portion = new StringBuilder(opening).Append(records[index++].ToJson());
         for (; index < records.Length; index++)

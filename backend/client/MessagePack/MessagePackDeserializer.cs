@@ -6,13 +6,13 @@ namespace Korvid.Varek;
 public static class MessagePackDeserializer
 {
     // A count is only a claim, and every level of nesting can make the same one, so it reserves no more than this.
-    const int MaxReservedItems = 64;
+    private const int MaxReservedItems = 64;
 
-    const int LowestBoxed = -32;
-    static readonly object[] BoxedIntegers = [.. Enumerable.Range(LowestBoxed, 256 - LowestBoxed).Cast<object>()];
-    static readonly object True = true, False = false;
+    private const int LowestBoxed = -32;
+    private static readonly object[] BoxedIntegers = [.. Enumerable.Range(LowestBoxed, 256 - LowestBoxed).Cast<object>()];
+    private static readonly object True = true, False = false;
 
-    static BigEndianBitConverter Big => EndianBitConverter.Big;
+    private static BigEndianBitConverter Big => EndianBitConverter.Big;
 
     public static object? Parse(ReadOnlySpan<byte> bytes) => new Reader(bytes).ReadValue(0);
 
@@ -28,10 +28,10 @@ public static class MessagePackDeserializer
         return value;
     }
 
-    ref struct Reader(ReadOnlySpan<byte> bytes)
+    private ref struct Reader(ReadOnlySpan<byte> bytes)
     {
-        readonly ReadOnlySpan<byte> _bytes = bytes;
-        int _position;
+        private readonly ReadOnlySpan<byte> _bytes = bytes;
+        private int _position;
 
         public readonly int Remaining => _bytes.Length - _position;
 
@@ -65,7 +65,7 @@ public static class MessagePackDeserializer
             };
         }
 
-        VarekObject ReadMap(int count, int depth)
+        private VarekObject ReadMap(int count, int depth)
         {
             var map = new VarekObject(Reserve(count, depth));
             for (var i = 0; i < count; i++)
@@ -73,7 +73,7 @@ public static class MessagePackDeserializer
             return map;
         }
 
-        List<object?> ReadList(int count, int depth)
+        private List<object?> ReadList(int count, int depth)
         {
             var list = new List<object?>(Reserve(count, depth));
             for (var i = 0; i < count; i++)
@@ -81,32 +81,32 @@ public static class MessagePackDeserializer
             return list;
         }
 
-        readonly int Reserve(int count, int depth) =>
+        private readonly int Reserve(int count, int depth) =>
             depth == VarekObject.MaxDepth ? throw new InvalidDataException("The message is nested too deeply.")
             : count > Remaining ? throw Truncated()
             : Math.Min(count, MaxReservedItems);
 
         /// <summary>Any marker but a text's gives the empty text, which is what a key of another kind reads as.</summary>
-        string ReadText(byte marker) => marker switch
+        private string ReadText(byte marker) => marker switch
         {
             >= 0xA0 and <= 0xBF => Encoding.UTF8.GetString(Take(marker & 0x1F)),
             0xD9 or 0xDA or 0xDB => Encoding.UTF8.GetString(Take(ReadLength(1 << (marker - 0xD9)))),
             _ => "",
         };
 
-        object? SkipExtension(int length)
+        private object? SkipExtension(int length)
         {
             Take(1 + length);
             return null;
         }
 
-        int ReadLength(int size)
+        private int ReadLength(int size)
         {
             var length = Big.FromBytes(Take(size));
             return length <= Remaining ? (int)length : throw Truncated();
         }
 
-        ReadOnlySpan<byte> Take(int count)
+        private ReadOnlySpan<byte> Take(int count)
         {
             if (count > Remaining)
                 throw Truncated();
@@ -114,6 +114,6 @@ public static class MessagePackDeserializer
             return _bytes.Slice(_position - count, count);
         }
 
-        static InvalidDataException Truncated() => new("The message ends in the middle of a value.");
+        private static InvalidDataException Truncated() => new("The message ends in the middle of a value.");
     }
 }

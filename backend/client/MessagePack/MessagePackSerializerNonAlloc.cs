@@ -6,8 +6,8 @@ namespace Korvid.Varek;
 /// <summary>Writes a message as MessagePack into the caller's buffer, which it replaces with a larger one when needed.</summary>
 public sealed class MessagePackSerializerNonAlloc
 {
-    byte[] _buffer = [];
-    int _position;
+    private byte[] _buffer = [];
+    private int _position;
 
     public ArraySegment<byte> Serialize(ref byte[] buffer, VarekObject data) => Serialize(ref buffer, 0, data);
 
@@ -21,7 +21,7 @@ public sealed class MessagePackSerializerNonAlloc
         return new ArraySegment<byte>(buffer, 0, _position);
     }
 
-    void Write(object? value, int depth)
+    private void Write(object? value, int depth)
     {
         switch (value)
         {
@@ -44,10 +44,10 @@ public sealed class MessagePackSerializerNonAlloc
         }
     }
 
-    static int Deeper(int depth) =>
+    private static int Deeper(int depth) =>
         depth < VarekObject.MaxDepth ? depth + 1 : throw new InvalidDataException("The message is nested too deeply.");
 
-    void WriteMap(VarekObject map, int depth)
+    private void WriteMap(VarekObject map, int depth)
     {
         WriteCount(map.Count, 0x80, 0xDE);
         foreach (var (key, value) in map)
@@ -57,7 +57,7 @@ public sealed class MessagePackSerializerNonAlloc
         }
     }
 
-    void WriteMap(IDictionary map, int depth)
+    private void WriteMap(IDictionary map, int depth)
     {
         WriteCount(map.Count, 0x80, 0xDE);
         for (var entry = map.GetEnumerator(); entry.MoveNext();)
@@ -67,7 +67,7 @@ public sealed class MessagePackSerializerNonAlloc
         }
     }
 
-    void WriteList(IList list, int depth)
+    private void WriteList(IList list, int depth)
     {
         var count = list.Count;
         WriteCount(count, 0x90, 0xDC);
@@ -75,14 +75,14 @@ public sealed class MessagePackSerializerNonAlloc
             Write(list[i], depth);
     }
 
-    void WriteIntegers(List<int> numbers)
+    private void WriteIntegers(List<int> numbers)
     {
         WriteCount(numbers.Count, 0x90, 0xDC);
         foreach (var number in numbers)
             WriteInteger(number);
     }
 
-    void WriteCount(int count, int shortMarker, int wideMarker)
+    private void WriteCount(int count, int shortMarker, int wideMarker)
     {
         if (count <= 15)
             WriteByte(shortMarker | count);
@@ -91,7 +91,7 @@ public sealed class MessagePackSerializerNonAlloc
     }
 
     /// <summary>The 32-bit form's marker always follows that of the 16-bit form.</summary>
-    void WriteWideLength(int length, int marker)
+    private void WriteWideLength(int length, int marker)
     {
         if (length <= ushort.MaxValue)
             WriteNumber(marker, length, 2);
@@ -99,7 +99,7 @@ public sealed class MessagePackSerializerNonAlloc
             WriteNumber(marker + 1, length, 4);
     }
 
-    void WriteText(string text)
+    private void WriteText(string text)
     {
         // Keys and most values are short ASCII, which needs no counting pass.
         if (text.Length <= 31 && _position + 1 + text.Length <= _buffer.Length
@@ -121,7 +121,7 @@ public sealed class MessagePackSerializerNonAlloc
     }
 
     // The lowest value of each signed width takes the next wider form; the server expects exactly these bytes.
-    void WriteInteger(long value)
+    private void WriteInteger(long value)
     {
         switch (value)
         {
@@ -136,16 +136,16 @@ public sealed class MessagePackSerializerNonAlloc
         }
     }
 
-    void WriteNumber(int marker, long bits, int size)
+    private void WriteNumber(int marker, long bits, int size)
     {
         var target = Take(1 + size);
         target[0] = (byte)marker;
         EndianBitConverter.Big.CopyBytes(bits, target[1..]);
     }
 
-    void WriteByte(int value) => Take(1)[0] = (byte)value;
+    private void WriteByte(int value) => Take(1)[0] = (byte)value;
 
-    Span<byte> Take(int count)
+    private Span<byte> Take(int count)
     {
         if (_position + count > _buffer.Length)
             Array.Resize(ref _buffer, Math.Max(_position + count, 2 * _buffer.Length));

@@ -8,7 +8,7 @@ public sealed class VarekMessageCompressor
     /// <summary>The most that one message may measure, as it arrives or once inflated.</summary>
     public const int MaxMessageSize = 8 * 1024 * 1024;
 
-    byte[] _decompressionBuffer = [];
+    private byte[] _decompressionBuffer = [];
 
     public byte[] Compress(ReadOnlySpan<byte> bytes)
     {
@@ -22,7 +22,8 @@ public sealed class VarekMessageCompressor
     /// <exception cref="InvalidDataException">The data is corrupt, or inflates beyond <see cref="MaxMessageSize"/>.</exception>
     public ArraySegment<byte> Decompress(ArraySegment<byte> bytes)
     {
-        using var inflate = new DeflateStream(new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count), CompressionMode.Decompress);
+        using var inflate = new DeflateStream(new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count),
+            CompressionMode.Decompress);
         var length = 0;
         while (length < MaxMessageSize)
         {

@@ -9,6 +9,9 @@ public static partial class Redaction
     public static string Apply(string text) => SecretField().Replace(text, "${name}\"***\"");
 
     // A missing colon or closing quote still matches: malformed input is what error texts quote.
-    [GeneratedRegex("""(?<name>"(?:ckey|client_key|auth|authInt|password|token)"(?>\s*:?\s*))(?>"(?>[^"\\]+|\\.)*"?|[^\s,:{}\[\]"]+)""")]
+    [GeneratedRegex("""
+        (?<name> "(?:ckey|client_key|auth|authInt|password|token)" (?>\s*:?\s*) )
+        (?> "(?>[^"\\]+|\\.)*"? | [^\s,:{}\[\]"]+ )
+        """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex SecretField();
 }

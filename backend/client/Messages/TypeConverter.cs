@@ -25,7 +25,7 @@ public static class TypeConverter
         var elementType = typeof(TList).GetGenericArguments().Single();
         var list = (IList)Activator.CreateInstance<TList>()!;
         foreach (var element in collection)
-            list.Add(elementType.IsInstanceOfType(element) ? element : ChangeType(element, elementType, CultureInfo.CurrentCulture));
+            list.Add(ChangeType(element, elementType, CultureInfo.CurrentCulture));
         return (TList)list;
     }
 
@@ -52,8 +52,8 @@ public static class TypeConverter
         }
     }
 
-    static bool IsList(Type type) => type.GenericTypeArguments.Length == 1 && typeof(IList).IsAssignableFrom(type);
+    private static bool IsList(Type type) => type.GenericTypeArguments.Length == 1 && typeof(IList).IsAssignableFrom(type);
 
-    static object? ChangeType(object? value, Type type, CultureInfo culture) =>
-        System.Convert.ChangeType(value, Nullable.GetUnderlyingType(type) ?? type, culture);
+    private static object? ChangeType(object? value, Type type, CultureInfo culture) =>
+        type.IsInstanceOfType(value) ? value : System.Convert.ChangeType(value, Nullable.GetUnderlyingType(type) ?? type, culture);
 }

@@ -3,7 +3,9 @@ using System.Globalization;
 
 namespace Korvid.Varek;
 
-/// <summary>A backend message: loosely typed values under text keys, in insertion order, with typed reads that never throw.</summary>
+/// <summary>
+/// A backend message: loosely typed values under text keys, in insertion order, with typed reads that never throw.
+/// </summary>
 public sealed class VarekObject : OrderedDictionary<string, object?>, IDisposable
 {
     /// <summary>How deep the codecs let objects and lists nest, so that no input can exhaust the stack.</summary>
@@ -29,7 +31,9 @@ public sealed class VarekObject : OrderedDictionary<string, object?>, IDisposabl
     public static T SafeGetValue<T>(IDictionary<string, object?>? dictionary, string key, T defaultValue = default!) =>
         TryGetValue<T>(dictionary, key, out var value) ? value : defaultValue;
 
-    /// <summary>Reads the value as <typeparamref name="T"/>; a stored null counts as found only for a type that can hold it.</summary>
+    /// <summary>
+    /// Reads the value as <typeparamref name="T"/>; a stored null counts as found only for a type that can hold it.
+    /// </summary>
     public bool TryGetValue<T>(string key, [MaybeNullWhen(false)] out T value) => TryGetValue(this, key, out value);
 
     public static bool TryGetValue<T>(IDictionary<string, object?>? dictionary, string key, [MaybeNullWhen(false)] out T value)

@@ -2,18 +2,20 @@ using Microsoft.Extensions.Logging;
 
 namespace Korvid.Varek;
 
-/// <summary>Carries one request from its creation to its callback: it waits, is sent or merged, retries and is answered once.</summary>
+/// <summary>
+/// Carries one request from its creation to its callback: it waits, is sent or merged, retries and is answered once.
+/// </summary>
 public abstract class AbstractCommunicatorRequest : IDisposable
 {
-    const int RETRIES_COUNT = 3;
-    const int RETRY_DELAY_MS = 1000;
-    static readonly VarekObject EMPTY_DATA = [];
+    private const int RETRIES_COUNT = 3;
+    private const int RETRY_DELAY_MS = 1000;
+    private static readonly VarekObject EMPTY_DATA = [];
 
     protected VarekCommunicator? _communicator;
     protected ResponseHandler? _callback;
     protected int _requestId;
-    int _retriesLeft = RETRIES_COUNT;
-    bool _sent, _waitingForResponse, _waitingToRetry;
+    private int _retriesLeft = RETRIES_COUNT;
+    private bool _sent, _waitingForResponse, _waitingToRetry;
 
     protected AbstractCommunicatorRequest(VarekCommunicator? communicator, string? messageType = null, VarekObject? data = null)
     {
@@ -31,7 +33,7 @@ public abstract class AbstractCommunicatorRequest : IDisposable
 
     internal bool IsRoomRequest => MessageType?.StartsWith(VarekMessageTypes.PREFIX_ROOM, StringComparison.Ordinal) == true;
 
-    ILogger Logger => field ??= VarekServices.LogService.GetLogger(nameof(AbstractCommunicatorRequest));
+    private ILogger Logger => field ??= VarekServices.LogService.GetLogger(nameof(AbstractCommunicatorRequest));
 
     public void Request(VarekObject? data, ResponseHandler? callback = null)
     {
@@ -159,7 +161,7 @@ public abstract class AbstractCommunicatorRequest : IDisposable
 
     protected void FailAsNotReady() => InvokeCallback(VarekErrorCodes.NOT_READY, EMPTY_DATA);
 
-    void SendRequest()
+    private void SendRequest()
     {
         if (!CheckCommunicatorValid())
         {
@@ -179,7 +181,7 @@ public abstract class AbstractCommunicatorRequest : IDisposable
     }
 
     /// <summary>The earlier equal request whose reply can answer this one too.</summary>
-    AbstractCommunicatorRequest? FindPendingTwin()
+    private AbstractCommunicatorRequest? FindPendingTwin()
     {
         // What stood behind a refused login will be refused too, so it cannot answer for what stands behind the next login.
         if (_communicator is null or { BatchMode: true, LoggedIn: false }
@@ -188,14 +190,15 @@ public abstract class AbstractCommunicatorRequest : IDisposable
             return null;
         }
 
-        var twin = _communicator.Requests.TakeWhile(request => !ReferenceEquals(request, this)).FirstOrDefault(request => request.Equals(this));
+        var twin = _communicator.Requests.TakeWhile(request => !ReferenceEquals(request, this))
+            .FirstOrDefault(request => request.Equals(this));
         return twin is { _waitingToRetry: false } && twin._requestId != _communicator.LastAnsweredRequestId ? twin : null;
     }
 
-    VarekObject CallerFields() =>
+    private VarekObject CallerFields() =>
         new((Data ?? EMPTY_DATA).Where(entry => entry.Key is not (VarekClient.ClientKeyField or VarekClient.DebugIdField)));
 
-    void RetryLater()
+    private void RetryLater()
     {
         _retriesLeft--;
         _waitingToRetry = true;
@@ -207,13 +210,13 @@ public abstract class AbstractCommunicatorRequest : IDisposable
         });
     }
 
-    async void DisposeOnNextTurn()
+    private async void DisposeOnNextTurn()
     {
         await Task.Yield();
         VarekServices.MainThreadRunner.RunInMainThread(Dispose);
     }
 
-    void OnConnectionClosed(bool willRetry)
+    private void OnConnectionClosed(bool willRetry)
     {
         if (_requestId != 0)
         {

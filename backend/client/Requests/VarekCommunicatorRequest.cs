@@ -9,9 +9,9 @@ public class VarekCommunicatorRequest(
 {
     public bool WaitingForRoomJoined { get; private set; }
 
-    bool LeavesRoom => MessageType == VarekMessageTypes.ROOM_LEAVE;
+    private bool LeavesRoom => MessageType == VarekMessageTypes.ROOM_LEAVE;
 
-    ILogger Logger => field ??= VarekServices.LogService.GetLogger(nameof(VarekCommunicatorRequest));
+    private ILogger Logger => field ??= VarekServices.LogService.GetLogger(nameof(VarekCommunicatorRequest));
 
     public override void Dispose()
     {
@@ -23,13 +23,15 @@ public class VarekCommunicatorRequest(
 
     public override int GetHashCode() => unchecked(base.GetHashCode() + 1095133935);
 
-    protected override bool CheckCommunicatorValid() => _communicator is not null && !(LeavesRoom && _communicator.RoomJoined == false);
+    protected override bool CheckCommunicatorValid() =>
+        _communicator is not null && !(LeavesRoom && _communicator.RoomJoined == false);
 
     protected override bool CheckCommunicatorReady() => _communicator is { LoggedIn: true };
 
     protected override void OnCommunicatorReady()
     {
-        WaitingForRoomJoined = _communicator?.RoomJoined != true && IsRoomRequest && MessageType != VarekMessageTypes.ROOM_JOIN && !LeavesRoom;
+        WaitingForRoomJoined = _communicator?.RoomJoined != true && IsRoomRequest && MessageType != VarekMessageTypes.ROOM_JOIN
+            && !LeavesRoom;
         Listen(forReply: (_callback is not null || WaitingForRoomJoined) && !LeavesRoom);
         if (!WaitingForRoomJoined)
             DoSendRequest();

@@ -10,5 +10,6 @@ public sealed class VarekRequestDescriptor
 
     /// <summary>The pattern's values must be the very same objects as the request's, not merely equal ones.</summary>
     internal bool Matches(string? messageType, VarekObject? data) =>
-        messageType == MessageType && (Data is null || data is null || Data.All(entry => ReferenceEquals(entry.Value, data[entry.Key])));
+        messageType == MessageType
+            && (Data is null || data is null || Data.All(entry => ReferenceEquals(entry.Value, data[entry.Key])));
 }

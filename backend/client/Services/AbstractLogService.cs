@@ -5,14 +5,14 @@ namespace Korvid.Varek;
 /// <summary>Hands out loggers from a factory made on first use; no secret gets through any of them.</summary>
 public abstract class AbstractLogService : ILogService
 {
-    ILoggerFactory? _loggerFactory;
+    private ILoggerFactory? _loggerFactory;
 
     public ILogger GetLogger(string categoryName) =>
         new RedactingLogger((_loggerFactory ??= CreateLoggerFactory()).CreateLogger(categoryName));
 
     protected abstract ILoggerFactory CreateLoggerFactory();
 
-    sealed class RedactingLogger(ILogger inner) : ILogger
+    private sealed class RedactingLogger(ILogger inner) : ILogger
     {
         public IDisposable? BeginScope<TState>(TState state) where TState : notnull => inner.BeginScope(state);
 

@@ -1,11 +1,11 @@
 namespace Korvid.Varek;
 
 /// <summary>A stopwatch on the services' clock; it reads zero until it is first started.</summary>
-sealed class ClockStopwatch
+internal sealed class ClockStopwatch
 {
-    long _start;
-    TimeSpan _stoppedAt;
-    volatile bool _running;
+    private long _start;
+    private TimeSpan _stoppedAt;
+    private volatile bool _running;
 
     public TimeSpan Elapsed => _running ? VarekServices.Time.GetElapsedTime(_start) : _stoppedAt;
 

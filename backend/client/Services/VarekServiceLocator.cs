@@ -3,10 +3,10 @@ namespace Korvid.Varek;
 /// <summary>Makes each service once and keeps it; those that must be made on the main thread are made at once.</summary>
 public sealed class VarekServiceLocator(IVarekServiceLocatorFactory factory) : IVarekServiceLocator, IDisposable
 {
-    ISharedPrefs? _sharedPrefs;
-    ILogService? _logService;
-    IVarekAnalyticsService? _analyticsService;
-    ISecretStore? _secrets;
+    private ISharedPrefs? _sharedPrefs;
+    private ILogService? _logService;
+    private IVarekAnalyticsService? _analyticsService;
+    private ISecretStore? _secrets;
 
     public ISharedPrefs SharedPrefs => _sharedPrefs ??= factory.CreateSharedPrefs();
     public ILogService LogService => _logService ??= factory.CreateLogService();

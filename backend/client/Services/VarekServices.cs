@@ -5,7 +5,7 @@ namespace Korvid.Varek;
 /// <summary>The process-wide services of the client, set up by the first backend context.</summary>
 public static class VarekServices
 {
-    static IVarekServiceLocator? s_locator;
+    private static IVarekServiceLocator? s_locator;
 
     public static bool IsInitialized => s_locator is not null;
     public static ISharedPrefs SharedPrefs => Locator.SharedPrefs;
@@ -17,7 +17,7 @@ public static class VarekServices
     public static IVarekHost Host => Locator.Host;
     public static TimeProvider Time => Host.Time;
 
-    static IVarekServiceLocator Locator =>
+    private static IVarekServiceLocator Locator =>
         s_locator ?? throw new InvalidOperationException("The backend services have not been initialized.");
 
     /// <summary>Creates the services; call it on the main thread. A second call keeps the first services.</summary>
@@ -31,8 +31,8 @@ public static class VarekServices
 
         try
         {
-            LogService.GetLogger(nameof(VarekServices))
-                .LogError("Locator is already initialized. Call `Dispose` first if you need to reinitialize it with another factory.");
+            LogService.GetLogger(nameof(VarekServices)).LogError(
+                "Locator is already initialized. Call `Dispose` first if you need to reinitialize it with another factory.");
         }
         catch (Exception)
         {

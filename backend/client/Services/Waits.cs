@@ -1,7 +1,7 @@
 namespace Korvid.Varek;
 
 /// <summary>Waits on the services' clock that end quietly when cancelled.</summary>
-static class Waits
+internal static class Waits
 {
     /// <summary>Resumes in the caller's context: true once the time has passed, false when cancelled first.</summary>
     public static Task<bool> Delay(int milliseconds, CancellationToken cancellation) =>
@@ -29,7 +29,7 @@ static class Waits
         return next.Token;
     }
 
-    static async Task<bool> Delay(int milliseconds, ConfigureAwaitOptions resumption, CancellationToken cancellation)
+    private static async Task<bool> Delay(int milliseconds, ConfigureAwaitOptions resumption, CancellationToken cancellation)
     {
         await Task.Delay(TimeSpan.FromMilliseconds(milliseconds), VarekServices.Time, cancellation)
             .ConfigureAwait(resumption | ConfigureAwaitOptions.SuppressThrowing);

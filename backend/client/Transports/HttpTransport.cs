@@ -8,14 +8,14 @@ namespace Korvid.Varek;
 /// <summary>Posts each message as JSON and takes the response as its reply; there is no connection to open.</summary>
 public sealed class HttpTransport(VarekConfig config, VarekAnalyticsTracker analytics) : Transport(config, analytics)
 {
-    const string API_PATH = "api/v1/request/";
+    private const string API_PATH = "api/v1/request/";
 
-    readonly Lock _lock = new();
-    readonly HttpClient _httpClient = new() { MaxResponseContentBufferSize = VarekMessageCompressor.MaxMessageSize };
-    string _baseUrl = "";
-    volatile bool _connected, _connectionEstablished;
-    volatile string? _token;
-    CancellationTokenSource? _heartbeatCancellation;
+    private readonly Lock _lock = new();
+    private readonly HttpClient _httpClient = new() { MaxResponseContentBufferSize = VarekMessageCompressor.MaxMessageSize };
+    private string _baseUrl = "";
+    private volatile bool _connected, _connectionEstablished;
+    private volatile string? _token;
+    private CancellationTokenSource? _heartbeatCancellation;
 
     public override bool Started => _connected;
     public override bool Connected => _connected;
@@ -62,7 +62,7 @@ public sealed class HttpTransport(VarekConfig config, VarekAnalyticsTracker anal
         ? only
         : new VarekObject { ["t"] = "server.batch", ["id"] = -100, ["data"] = new VarekObject { ["list"] = messages } });
 
-    async Task Post(VarekObject message)
+    private async Task Post(VarekObject message)
     {
         try
         {
@@ -76,7 +76,8 @@ public sealed class HttpTransport(VarekConfig config, VarekAnalyticsTracker anal
 
             using var response = await _httpClient.SendAsync(request);
             var text = await response.Content.ReadAsStringAsync();
-            _logger.LogTrace(">>> response {Type} ({Code} {Status}) {Body}", type, (int)response.StatusCode, response.StatusCode, text);
+            _logger.LogTrace(">>> response {Type} ({Code} {Status}) {Body}",
+                type, (int)response.StatusCode, response.StatusCode, text);
 
             if (response.IsSuccessStatusCode)
                 ProcessResponse(VarekObject.FromJSONString(text));
@@ -91,7 +92,7 @@ public sealed class HttpTransport(VarekConfig config, VarekAnalyticsTracker anal
         }
     }
 
-    void ProcessResponse(VarekObject? response)
+    private void ProcessResponse(VarekObject? response)
     {
         if (response is null)
             return;
@@ -109,7 +110,7 @@ public sealed class HttpTransport(VarekConfig config, VarekAnalyticsTracker anal
         }
     }
 
-    async Task Heartbeat(int interval, CancellationToken cancellation)
+    private async Task Heartbeat(int interval, CancellationToken cancellation)
     {
         var ping = new VarekObject { ["t"] = "server.ping", ["id"] = -1 };
         while (await Waits.OnWorker(interval, cancellation).ConfigureAwait(false) && _connected)

@@ -4,15 +4,15 @@ using Microsoft.Extensions.Logging;
 namespace Korvid.Varek;
 
 /// <summary>Runs jobs on a worker, one at a time and in the order posted, so that whoever posts them never waits.</summary>
-sealed class SerialWorker
+internal sealed class SerialWorker
 {
-    readonly Channel<Action> _jobs = Channel.CreateUnbounded<Action>(new() { SingleReader = true });
+    private readonly Channel<Action> _jobs = Channel.CreateUnbounded<Action>(new() { SingleReader = true });
 
     public SerialWorker(ILogger logger) => _ = Run(logger);
 
     public void Post(Action job) => _jobs.Writer.TryWrite(job);
 
-    async Task Run(ILogger logger)
+    private async Task Run(ILogger logger)
     {
         await foreach (var job in _jobs.Reader.ReadAllAsync().ConfigureAwait(false))
         {

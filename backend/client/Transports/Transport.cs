@@ -9,11 +9,11 @@ public abstract class Transport : IDisposable
     protected readonly VarekAnalyticsTracker _analytics;
     protected readonly ILogger _logger;
 
-    readonly VarekMessageCompressor _messageCompressor = new();
-    readonly MessagePackSerializerNonAlloc _messageSerializer = new();
-    readonly SemaphoreSlim _messageSerializationSemaphore = new(1, 1);
-    readonly SemaphoreSlim _messageProcessingSemaphore = new(1, 1);
-    byte[] _messageSerializationBuffer = new byte[10240];
+    private readonly VarekMessageCompressor _messageCompressor = new();
+    private readonly MessagePackSerializerNonAlloc _messageSerializer = new();
+    private readonly SemaphoreSlim _messageSerializationSemaphore = new(1, 1);
+    private readonly SemaphoreSlim _messageProcessingSemaphore = new(1, 1);
+    private byte[] _messageSerializationBuffer = new byte[10240];
 
     protected Transport(VarekConfig config, VarekAnalyticsTracker analytics)
     {
@@ -35,7 +35,9 @@ public abstract class Transport : IDisposable
     /// <summary>True while messages can be sent.</summary>
     public abstract bool Connected { get; }
 
-    /// <summary>Still true in the closed handler of a connection that had opened, which tells a loss from a failed attempt.</summary>
+    /// <summary>
+    /// Still true in the closed handler of a connection that had opened, which tells a loss from a failed attempt.
+    /// </summary>
     public abstract bool ConnectionEstablished { get; }
 
     public abstract void Connect();
@@ -92,7 +94,7 @@ public abstract class Transport : IDisposable
         }
     }
 
-    Span<byte> Deflate(ReadOnlySpan<byte> frame, int headerSize)
+    private Span<byte> Deflate(ReadOnlySpan<byte> frame, int headerSize)
     {
         _logger.LogTrace("compress message");
         var body = _messageCompressor.Compress(frame[headerSize..]);

@@ -4,7 +4,7 @@ namespace Tumblewick.Tests;
 
 public class AuthTests
 {
-    const string Prefix = "com.korvid.varek.";
+    private const string Prefix = "com.korvid.varek.";
 
     [Fact]
     public void AnUnknownAccountRegistersAgainAndAsksForItsProfileAgain() => EngineRig.Run(rig =>
@@ -61,7 +61,8 @@ public class AuthTests
     [InlineData("noSuchAuth", "{}", false, "auth.exists | auth.bind", false, 0)]
     [InlineData("ok", "{'name':'Other'}", false, "auth.exists", false, 1)]
     [InlineData("ok", "{'name':'Other'}", true, "auth.exists | auth.bind", false, 0)]
-    public void WhatFollowsTheExistenceCheck(string code, string reply, bool takeOver, string traffic, bool bound, int collisions) =>
+    public void WhatFollowsTheExistenceCheck(
+        string code, string reply, bool takeOver, string traffic, bool bound, int collisions) =>
         EngineRig.Run(rig =>
         {
             var server = new ScriptedServer().LogIn();

@@ -86,7 +86,8 @@ public class CommunicatorTests
         Assert.Equal("a b c d e | f", server.Traffic());
         var debugId = server.Context.Config.DebugId;
         Assert.Matches("^[A-Za-z0-9]{16}$", debugId);
-        Assert.Equal($$"""{"t":"a","data":{"x":1,"ckey":"{{TestServer.ClientKey}}","debugID":"{{debugId}}"},"id":1}""", server.Sent[0].ToJSONString());
+        Assert.Equal($$"""{"t":"a","data":{"x":1,"ckey":"{{TestServer.ClientKey}}","debugID":"{{debugId}}"},"id":1}""",
+            server.Sent[0].ToJSONString());
         Assert.Equal($$$"""{"t":"b","id":2,"data":{"debugID":"{{{debugId}}}"}}""", server.Sent[1].ToJSONString());
     });
 

@@ -25,7 +25,8 @@ public class ConfigurationTests
         Assert.Equal((false, 0), (config.CompressionEnabled, config.MinMessageBytesToCompress));
         Assert.Equal((true, 1), (config.NextUdpUrl(), Preferences.GetInt("com.korvid.varek.bUdpUrlIndex")));
         Assert.Equal((false, "h1"), (config.NextUdpUrl(), config.GetUdpAddress()!.Host));
-        Assert.Equal(["http://t1/", "http://t2/", "http://t1/"], Enumerable.Range(0, 3).Select(_ => TablesConfig.GetTablesPath(next: true)));
+        Assert.Equal(["http://t1/", "http://t2/", "http://t1/"],
+            Enumerable.Range(0, 3).Select(_ => TablesConfig.GetTablesPath(next: true)));
     });
 
     [Fact]

@@ -5,10 +5,12 @@ namespace Tumblewick.Tests;
 public class JsonTests
 {
     [Theory]
-    [InlineData("12", 12), InlineData("-0", 0), InlineData("4294967296", 4294967296L), InlineData("1.5", 1.5f), InlineData("1e3", 1000f)]
+    [InlineData("12", 12), InlineData("-0", 0), InlineData("4294967296", 4294967296L), InlineData("1.5", 1.5f)]
+    [InlineData("1e3", 1000f)]
     [InlineData("/* a **/ // b\n true", true), InlineData("null", null)]
     [InlineData("\"\\u0041\\q\\/\\b\\f\0\"", "A\\q/\b\f\0")]
-    public void ReadsValues(string text, object? expected) => Assert.Equal(expected, VarekObject.FromJSONString($"{{\"k\":{text}}}")!["k"]);
+    public void ReadsValues(string text, object? expected) =>
+        Assert.Equal(expected, VarekObject.FromJSONString($"{{\"k\":{text}}}")!["k"]);
 
     [Theory]
     [InlineData("{} 1", "Unexpected characters left in input stream!", 4)]
@@ -68,7 +70,8 @@ public class JsonTests
     {
         Values.Messages(Values.JsonScalar)
             .SelectMany(message => Values.Mutations(message.ToJSONString().ToCharArray(), Gen.Char["{}[]\",:\\/*-0e.tnuN \0"]))
-            .Sample(text => Record.Exception(() => VarekObject.FromJSONString(new string(text))) is null or FormatException or InvalidCastException,
+            .Sample(text => Record.Exception(() => VarekObject.FromJSONString(new string(text)))
+                is null or FormatException or InvalidCastException,
                 iter: 5000);
         Assert.Throws<FormatException>(() => VarekObject.FromJSONString(new string('[', 1_000_000)));
     }

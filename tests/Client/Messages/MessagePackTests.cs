@@ -6,24 +6,28 @@ namespace Tumblewick.Tests;
 
 public class MessagePackTests
 {
-    static readonly MessagePackSerializerOptions Package = new(PrimitiveObjectResolver.Instance);
+    private static readonly MessagePackSerializerOptions Package = new(PrimitiveObjectResolver.Instance);
 
     [Theory]
     [InlineData(127, "7F"), InlineData(128, "CC80"), InlineData(256, "CD0100"), InlineData(65536, "CE00010000")]
     [InlineData(4294967296L, "D30000000100000000"), InlineData(5UL, "CF0000000000000005")]
-    [InlineData(-31, "E1"), InlineData(-32, "D0E0"), InlineData(-127, "D081"), InlineData(-128, "D1FF80"), InlineData(-32768, "D2FFFF8000")]
-    [InlineData(int.MinValue, "D3FFFFFFFF80000000"), InlineData('A', "41"), InlineData(DayOfWeek.Friday, "05"), InlineData(1f, "CA3F800000")]
+    [InlineData(-31, "E1"), InlineData(-32, "D0E0"), InlineData(-127, "D081"), InlineData(-128, "D1FF80")]
+    [InlineData(-32768, "D2FFFF8000")]
+    [InlineData(int.MinValue, "D3FFFFFFFF80000000"), InlineData('A', "41"), InlineData(DayOfWeek.Friday, "05")]
+    [InlineData(1f, "CA3F800000")]
     [InlineData(new byte[] { 1, 2, 3 }, "93010203"), InlineData("я", "A2D18F"), InlineData(typeof(int), "C0")]
     public void WritesExactlyTheseBytes(object value, string hex) =>
         Assert.Equal("81A174" + hex, Convert.ToHexString(Encode(new VarekObject { ["t"] = value })));
 
     [Theory]
-    [InlineData("CC05", 5), InlineData("CD0005", (ushort)5), InlineData("CE00000005", 5u), InlineData("D0FF", -1), InlineData("E0", -32)]
+    [InlineData("CC05", 5), InlineData("CD0005", (ushort)5), InlineData("CE00000005", 5u), InlineData("D0FF", -1)]
+    [InlineData("E0", -32)]
     [InlineData("D3FFFFFFFFFFFFFFFF", -1L), InlineData("C4020102", new byte[] { 1, 2 })]
     public void TheMarkerDecidesTheKind(string hex, object expected) => Assert.Equal(expected, Parse(hex));
 
     [Fact]
-    public void AnExtensionIsSkippedWhole() => Assert.Equal("[nil,nil,7]", Values.Describe(Parse("93" + "D501AABB" + "C70301AABBCC" + "07")));
+    public void AnExtensionIsSkippedWhole() =>
+        Assert.Equal("[nil,nil,7]", Values.Describe(Parse("93" + "D501AABB" + "C70301AABBCC" + "07")));
 
     [Fact]
     public void TheBufferGrowsKeepsItsHeaderAndIsReused()
@@ -44,19 +48,23 @@ public class MessagePackTests
     {
         var expected = Values.Describe(message);
         Assert.Equal(expected, Values.Describe(MessagePackSerializer.Deserialize<object>(Encode(message), Package)));
-        Assert.Equal(expected, Values.Describe(MessagePackDeserializer.Parse(MessagePackSerializer.Serialize(Plain(message), Package))));
+        Assert.Equal(expected,
+            Values.Describe(MessagePackDeserializer.Parse(MessagePackSerializer.Serialize(Plain(message), Package))));
     }, iter: 1000);
 
     [Fact]
     public void DamagedFramesGiveAValueOrAnOrdinaryError() => Values.Messages(Values.Scalar, depth: 1).Select(Encode)
-        .SelectMany(bytes => Gen.Select(Values.Mutations(bytes, Gen.Byte), Values.Mutations(new VarekMessageCompressor().Compress(bytes), Gen.Byte)))
+        .SelectMany(bytes => Gen.Select(Values.Mutations(bytes, Gen.Byte),
+            Values.Mutations(new VarekMessageCompressor().Compress(bytes), Gen.Byte)))
         .Sample((plain, deflated) =>
             Record.Exception(() => MessagePackDeserializer.Parse(plain)) is null or InvalidDataException
-            && Record.Exception(() => MessagePackDeserializer.Parse(new VarekMessageCompressor().Decompress(deflated))) is null or InvalidDataException,
+            && Record.Exception(() => MessagePackDeserializer.Parse(new VarekMessageCompressor().Decompress(deflated)))
+                is null or InvalidDataException,
             iter: 5000);
 
     [Theory]
-    [InlineData("DD7FFFFFFF"), InlineData("DFFFFFFFFF"), InlineData("DB7FFFFFFF"), InlineData("C67FFFFFFF"), InlineData("C97FFFFFFF")]
+    [InlineData("DD7FFFFFFF"), InlineData("DFFFFFFFFF"), InlineData("DB7FFFFFFF"), InlineData("C67FFFFFFF")]
+    [InlineData("C97FFFFFFF")]
     [InlineData("91"), InlineData("DD000F0000")]
     public void ClaimedSizesAndEndlessNestingCostLittle(string repeated)
     {
@@ -89,7 +97,8 @@ public class MessagePackTests
         return new MessagePackSerializerNonAlloc().Serialize(ref buffer, message).ToArray();
     }
 
-    static object? Parse(string hex) => MessagePackDeserializer.Parse(Convert.FromHexString(hex));
+    private static object? Parse(string hex) => MessagePackDeserializer.Parse(Convert.FromHexString(hex));
 
-    static object? Plain(object? value) => value is VarekObject map ? map.ToDictionary(entry => entry.Key, entry => Plain(entry.Value)) : value;
+    private static object? Plain(object? value) =>
+        value is VarekObject map ? map.ToDictionary(entry => entry.Key, entry => Plain(entry.Value)) : value;
 }

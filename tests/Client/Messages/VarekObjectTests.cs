@@ -4,7 +4,8 @@ public class VarekObjectTests
 {
     [Theory]
     [InlineData(" 42 ", 42), InlineData("-3", -3), InlineData("4.0", 7), InlineData(null, 7), InlineData(true, 1)]
-    [InlineData(2.5f, 2), InlineData(3.5, 4), InlineData(double.NaN, 7), InlineData((ushort)300, 300), InlineData(3_000_000_000u, 7)]
+    [InlineData(2.5f, 2), InlineData(3.5, 4), InlineData(double.NaN, 7), InlineData((ushort)300, 300)]
+    [InlineData(3_000_000_000u, 7)]
     [InlineData(new byte[] { 1 }, 7)]
     public void AnIntegerReadConvertsOrGivesTheDefault(object? stored, int expected) =>
         Assert.Equal(expected, new VarekObject { ["k"] = stored }.SafeGetValue("k", 7));
@@ -16,7 +17,8 @@ public class VarekObjectTests
 
         Assert.Null(message["missing"]);
         Assert.Null(message.SafeGetValue("null", "x"));
-        Assert.Equal(["x", "", "True", "1.5"], new[] { "missing", "null", "flag", "number" }.Select(key => message.SafeGetString(key, "x")));
+        Assert.Equal(["x", "", "True", "1.5"],
+            new[] { "missing", "null", "flag", "number" }.Select(key => message.SafeGetString(key, "x")));
         Assert.False(message.TryGetValue<VarekObject>("number", out _));
     }
 

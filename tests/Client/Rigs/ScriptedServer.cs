@@ -3,7 +3,7 @@ namespace Tumblewick.Tests;
 /// <summary>Plays the server at the transport: everything happens at once, on the test's own thread.</summary>
 public sealed class ScriptedServer : IVarekCommunicatorAnalyticsTracker
 {
-    Line? _line;
+    private Line? _line;
 
     public ScriptedServer()
     {
@@ -67,9 +67,10 @@ public sealed class ScriptedServer : IVarekCommunicatorAnalyticsTracker
     public void SetUserId(string uid) { }
     public void SetUserProperty(string name, string value) { }
 
-    sealed class Line(ScriptedServer server, VarekConfig config, VarekAnalyticsTracker analytics) : Transport(config, analytics)
+    private sealed class Line(ScriptedServer server, VarekConfig config, VarekAnalyticsTracker analytics)
+        : Transport(config, analytics)
     {
-        bool _started, _opened;
+        private bool _started, _opened;
 
         public override bool Started => _started;
         public override bool Connected => _started && _opened;

@@ -10,8 +10,8 @@ public sealed class SignedInFacebook(AccessToken? token) : IFacebookSdk
     public AccessToken? CurrentAccessToken => token;
     public string GraphAddress => "";
 
-    public static void As(string? userId, string? tokenText = null) =>
-        Sdks.Facebook = new SignedInFacebook(userId is null ? null : new AccessToken(userId, tokenText ?? $"test-token-{userId}", []));
+    public static void As(string? userId) =>
+        Sdks.Facebook = new SignedInFacebook(userId is null ? null : new AccessToken(userId, $"test-token-{userId}", []));
 
     public void Init(Action? completed, Action<bool>? onHideGame = null) { }
     public void ActivateApp() { }

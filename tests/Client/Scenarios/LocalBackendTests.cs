@@ -8,7 +8,7 @@ namespace Tumblewick.Tests;
 /// <summary>What the local backend lets a connection do, seen through a bare socket.</summary>
 public class LocalBackendTests
 {
-    const string Key = $"'ckey':'{ClientKey}'";
+    private const string Key = $"'ckey':'{ClientKey}'";
 
     [Fact]
     public Task ChecksKeysPasswordsTokensAndOwnership() => With(server =>
@@ -37,7 +37,8 @@ public class LocalBackendTests
             (first, "attr.setMulti", "{'data':[{'key':'gameTime','val':9},{'key':'items','val':1,'action':'inc'}]}", "paramsWrong"),
         ];
 
-        Assert.Equal(table.Select(row => row.Code), table.Select(row => row.Peer.Ask(row.Type, row.Data).SafeGetString("errorCode")));
+        Assert.Equal(table.Select(row => row.Code),
+            table.Select(row => row.Peer.Ask(row.Type, row.Data).SafeGetString("errorCode")));
         Assert.Equal((0L, 5L), (server.Backend.AttributesOf(1)["gameTime"], server.Backend.AttributesOf(2)["gameTime"]));
     });
 
@@ -48,7 +49,8 @@ public class LocalBackendTests
         using Peer writer = new(server), listener = new(server);
         Assert.Equal((true, false), (writer.Register(Device)["registrationDone"], listener.Register(Device)["registrationDone"]));
 
-        writer.Ask("attr.setMulti", "{'data':[{'key':'lastOpenedLevel','val':1,'action':'set'},{'key':'coinsSpent','val':3,'action':'set'}]}");
+        writer.Ask("attr.setMulti",
+            "{'data':[{'key':'lastOpenedLevel','val':1,'action':'set'},{'key':'coinsSpent','val':3,'action':'set'}]}");
 
         Assert.Equal("""{"list":[{"key":"coinsSpent","val":3}]}""", ((VarekObject)listener.Receive()["data"]!).ToJSONString());
         Assert.Equal("server.ping", writer.Ask("server.ping", "{}")["t"]);
@@ -61,9 +63,10 @@ public class LocalBackendTests
         using var udp = new UdpClient("127.0.0.1", server.UdpPort);
         var random = new Random(4);
         var good = MessagePackTests.Encode(Json("{'t':'attr.set','id':1,'data':{'key':'a','val':[1,2.5,{'b':null}]}}"));
+        byte[][] prefixes = [[], [0xAA, 0xBB], [0xAA, 0xBC, (byte)good.Length, 0, 0]];
         for (var i = 0; i < 600; i++)
         {
-            byte[] frame = [.. (i % 3) switch { 0 => [], 1 => [0xAA, 0xBB], _ => new byte[] { 0xAA, 0xBC, (byte)good.Length, 0, 0 } }, .. good];
+            byte[] frame = [.. prefixes[i % prefixes.Length], .. good];
             frame[random.Next(frame.Length)] = (byte)random.Next(256);
             peer.Send(frame[..random.Next(frame.Length / 2, frame.Length + 1)]);
             udp.Send([1, .. frame]);
@@ -76,12 +79,13 @@ public class LocalBackendTests
         Assert.Equal(1, server.Backend.ConnectionCount);
     });
 
-    sealed class Peer : IDisposable
+    private sealed class Peer : IDisposable
     {
-        readonly ClientWebSocket _socket = new();
-        readonly CancellationTokenSource _patience = new(TimeSpan.FromSeconds(45));
+        private readonly ClientWebSocket _socket = new();
+        private readonly CancellationTokenSource _patience = new(TimeSpan.FromSeconds(45));
 
-        public Peer(LocalServerHost server) => _socket.ConnectAsync(new Uri(server.WebSocketAddress), _patience.Token).GetAwaiter().GetResult();
+        public Peer(LocalServerHost server) =>
+            _socket.ConnectAsync(new Uri(server.WebSocketAddress), _patience.Token).GetAwaiter().GetResult();
 
         public VarekObject Register(string auths = "")
         {
@@ -95,7 +99,8 @@ public class LocalBackendTests
             return Receive();
         }
 
-        public void Send(byte[] frame) => _socket.SendAsync(frame, WebSocketMessageType.Binary, true, _patience.Token).GetAwaiter().GetResult();
+        public void Send(byte[] frame) =>
+            _socket.SendAsync(frame, WebSocketMessageType.Binary, true, _patience.Token).GetAwaiter().GetResult();
 
         public VarekObject Receive()
         {

@@ -46,11 +46,12 @@ public class LogUploadTests
         Assert.DoesNotContain("line 0", messages);
     }));
 
-    static bool Finish(EngineRig rig, Task<bool> upload)
+    private static bool Finish(EngineRig rig, Task<bool> upload)
     {
         rig.UntilWorkersBring(() => upload.IsCompleted);
         return upload.GetAwaiter().GetResult();
     }
 
-    static IEnumerable<string> Messages(string portion) => JsonNode.Parse(portion)!["list"]!.AsArray().Select(record => (string)record!["msg"]!);
+    private static IEnumerable<string> Messages(string portion) =>
+        JsonNode.Parse(portion)!["list"]!.AsArray().Select(record => (string)record!["msg"]!);
 }

@@ -50,7 +50,7 @@ public class TransportScenarioTests
         Assert.True(context.Communicator.Client.WebSocketConnected);
     }));
 
-    static void RegisterAndLogInAgain(LocalServerHost server, Route route)
+    private static void RegisterAndLogInAgain(LocalServerHost server, Route route)
     {
         using var device = new TempFolder();
         foreach (var firstRun in new[] { true, false })
@@ -71,11 +71,12 @@ public class TransportScenarioTests
                 Assert.Equal(17, profile!.SafeGetValue<List<object?>>("data").Count);
                 Assert.NotEmpty(context.Communicator.ConnectionId!);
             });
-            Assert.True(SpinWait.SpinUntil(() => server.Backend.ConnectionCount == 0, TimeSpan.FromSeconds(30)), "Quitting closes the connection.");
+            Assert.True(SpinWait.SpinUntil(() => server.Backend.ConnectionCount == 0, TimeSpan.FromSeconds(30)),
+                "Quitting closes the connection.");
         }
     }
 
-    static void Batch(LocalServerHost server, Route route) => EngineRig.Run(rig =>
+    private static void Batch(LocalServerHost server, Route route) => EngineRig.Run(rig =>
     {
         var context = rig.LogIn(server.ContextFor(route));
         var replies = new List<string>();
@@ -95,7 +96,7 @@ public class TransportScenarioTests
         Assert.Equal(["7", longText, "unknownMessageType", "-293"], replies);
     });
 
-    static void CompressedMessage(LocalServerHost server, Route route) => EngineRig.Run(rig =>
+    private static void CompressedMessage(LocalServerHost server, Route route) => EngineRig.Run(rig =>
     {
         var context = rig.LogIn(server.ContextFor(route));
         var text = new string(new Random(1).GetItems<char>("wick \"фитиль\"\n", 100_000));
@@ -107,7 +108,7 @@ public class TransportScenarioTests
         Assert.Equal(route != Route.Http, rig.Logged.Any(line => line.Message.EndsWith("compress message")));
     });
 
-    static void DropAndRestore(LocalServerHost server, Route route) => EngineRig.Run(rig =>
+    private static void DropAndRestore(LocalServerHost server, Route route) => EngineRig.Run(rig =>
     {
         var context = rig.LogIn(server.ContextFor(route));
         var events = new List<string>();
@@ -125,7 +126,7 @@ public class TransportScenarioTests
         Assert.Equal(1, context.Auth.UserID);
     });
 
-    static void BindAndCollide(LocalServerHost server, Route route)
+    private static void BindAndCollide(LocalServerHost server, Route route)
     {
         EngineRig.Run(rig =>
         {

@@ -8,14 +8,16 @@ public class HttpTransportTests
 {
     [Theory]
     [InlineData(429, "", true), InlineData(200, """{"token":"hunter2",""", true), InlineData(500, "", false)]
-    public Task OnlyAFailingStatusEndsTheConnection(int status, string body, bool staysConnected) => With(server => EngineRig.Run(rig =>
+    public Task OnlyAFailingStatusDisconnects(int status, string body, bool staysConnected) => With(server => EngineRig.Run(rig =>
     {
         var context = rig.LogIn(server.ContextFor(Route.Http));
         context.Communicator.RestoreConnectionAttempts = 0;
         context.CreateRequest("attr.get").Request();
         rig.UntilWorkersBring(() => status == 500
             ? !context.Communicator.Connected
-            : rig.Logged.Any(line => body == "" ? line.Message.Contains(">>> response attr.get (429") : line.Type == LogType.Error));
+            : rig.Logged.Any(line => body == ""
+                ? line.Message.Contains(">>> response attr.get (429")
+                : line.Type == LogType.Error));
 
         if (staysConnected)
             Assert.Equal("ok", rig.Ask(context.CreateRequest("attr.getAll")).Code);

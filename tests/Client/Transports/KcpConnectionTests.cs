@@ -20,7 +20,8 @@ public class KcpConnectionTests
         var values = Enumerable.Range(0, 150).Select(i => $"{i}".PadRight(i % 10 == 0 ? 20_000 : 500)).ToList();
         var replies = new List<string>();
         foreach (var value in values)
-            context.CreateRequest("attr.set", new() { ["key"] = "items", ["val"] = value }).Request((_, data) => replies.Add(data!.SafeGetString("val")));
+            context.CreateRequest("attr.set", new() { ["key"] = "items", ["val"] = value })
+                .Request((_, data) => replies.Add(data!.SafeGetString("val")));
         rig.UntilWorkersBring(() => replies.Count == values.Count);
 
         Assert.Equal(values, replies);
@@ -37,7 +38,8 @@ public class KcpConnectionTests
             return string.Join(' ', peer.Exchange().Select(message => $"{(KcpHeader)message[0]}:{message.Length}"));
         }
 
-        string Data(int size, KcpChannel channel = KcpChannel.Reliable) => Sent(() => peer.Client.SendData(new byte[size], channel));
+        string Data(int size, KcpChannel channel = KcpChannel.Reliable) =>
+            Sent(() => peer.Client.SendData(new byte[size], channel));
         string Batch(params int[] sizes) => Sent(() => peer.Client.SendBatchReliable([.. sizes.Select(size => new byte[size])]));
 
         Assert.Equal("Data:1176", Data(1175));
@@ -78,20 +80,26 @@ public class KcpConnectionTests
         Assert.Contains(rig.Logged, entry => entry.Type == LogType.Warning && entry.Message.Contains("for 3000ms"));
     });
 
-    /// <summary>A server that says exactly what the test tells it to. Loopback datagrams arrive before their send returns.</summary>
-    sealed class Peer : IDisposable
+    /// <summary>
+    /// A server that says exactly what the test tells it to. Loopback datagrams arrive before their send returns.
+    /// </summary>
+    private sealed class Peer : IDisposable
     {
-        readonly UdpClient _socket = new(new IPEndPoint(IPAddress.Loopback, 0));
-        readonly EngineRig _rig;
-        readonly KcpEngine _engine;
-        IPEndPoint? _client;
+        private readonly UdpClient _socket = new(new IPEndPoint(IPAddress.Loopback, 0));
+        private readonly EngineRig _rig;
+        private readonly KcpEngine _engine;
+        private IPEndPoint? _client;
 
         public Peer(EngineRig rig)
         {
             _rig = rig;
             VarekServices.Initialize(new EngineVarekServicesFactory());
             _engine = new KcpEngine(new() { Mtu = 1199 }, packet => _socket.Send([1, .. packet], _client));
-            Client = new KcpConnection { OnData = (bytes, _, _) => Delivered += Convert.ToHexString(bytes), OnDisconnected = () => Disconnections++ };
+            Client = new KcpConnection
+            {
+                OnData = (bytes, _, _) => Delivered += Convert.ToHexString(bytes),
+                OnDisconnected = () => Disconnections++,
+            };
         }
 
         public KcpConnection Client { get; }
@@ -133,9 +141,9 @@ public class KcpConnectionTests
     }
 
     /// <summary>Drops a fifth of the datagrams each way, repeats a tenth, and holds another tenth back behind the next.</summary>
-    sealed class LossyRelay : IDisposable
+    private sealed class LossyRelay : IDisposable
     {
-        readonly UdpClient _socket = new(new IPEndPoint(IPAddress.Loopback, 0));
+        private readonly UdpClient _socket = new(new IPEndPoint(IPAddress.Loopback, 0));
 
         public LossyRelay(int serverPort) => _ = Task.Run(() => Relay(new IPEndPoint(IPAddress.Loopback, serverPort)));
 
@@ -145,7 +153,7 @@ public class KcpConnectionTests
 
         public void Dispose() => _socket.Dispose();
 
-        async Task Relay(IPEndPoint server)
+        private async Task Relay(IPEndPoint server)
         {
             var (random, held) = (new Random(20), new Stack<(byte[] Bytes, IPEndPoint Target)>());
             for (var client = server; ;)

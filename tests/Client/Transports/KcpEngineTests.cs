@@ -5,7 +5,8 @@ namespace Tumblewick.Tests;
 
 public class KcpEngineTests
 {
-    static readonly KcpSettings Fast = new() { Conversation = 0x11223344, NoDelay = true, Interval = 10, FastResend = 2, Mtu = 100, DeadLink = 40 };
+    private static readonly KcpSettings Fast =
+        new() { Conversation = 0x11223344, NoDelay = true, Interval = 10, FastResend = 2, Mtu = 100, DeadLink = 40 };
 
     [Fact]
     public void SpeaksThePublishedFormat()
@@ -30,8 +31,10 @@ public class KcpEngineTests
     public void DeliversEverythingInOrderOverABadLink() => Gen.Int.Sample(seed =>
     {
         var random = new Random(seed);
-        var link = new Link(Fast, () => random.NextDouble() switch { < 0.2 => [], < 0.3 => [random.Next(80), random.Next(80)], _ => [random.Next(80)] });
-        var messages = Enumerable.Range(0, 100).Select(_ => Convert.ToHexString(random.GetItems<byte>([1, 2, 3], random.Next(1, 400)))).ToList();
+        var link = new Link(Fast, () =>
+            random.NextDouble() switch { < 0.2 => [], < 0.3 => [random.Next(80), random.Next(80)], _ => [random.Next(80)] });
+        var messages = Enumerable.Range(0, 100)
+            .Select(_ => Convert.ToHexString(random.GetItems<byte>([1, 2, 3], random.Next(1, 400)))).ToList();
         messages.ForEach(message => link.Sender.Send(Hex(message)));
 
         link.Run(60_000);
@@ -83,7 +86,8 @@ public class KcpEngineTests
 
     [Fact]
     public void DamagedPacketsDoNoHarm() =>
-        Values.Mutations(Hex("44332211 52 00 8000 05000000 00000000 00000000 00000000 44332211 51 00 8000 06000000 00000000 01000000 01000000 BB"), Gen.Byte)
+        Values.Mutations(Hex("44332211 52 00 8000 05000000 00000000 00000000 00000000"
+                + "44332211 51 00 8000 06000000 00000000 01000000 01000000 BB"), Gen.Byte)
             .Array[1, 20].Sample(packets =>
             {
                 var engine = new KcpEngine(Fast, _ => { });
@@ -96,18 +100,21 @@ public class KcpEngineTests
                 }
             }, iter: 2000);
 
-    static byte[] Hex(string text) => Convert.FromHexString(text.Replace(" ", ""));
+    private static byte[] Hex(string text) => Convert.FromHexString(text.Replace(" ", ""));
 
-    /// <summary>Two engines in simulated time, which starts just before it wraps; each packet arrives once for each of its delays.</summary>
-    sealed class Link
+    /// <summary>
+    /// Two engines in simulated time, which starts just before it wraps; each packet arrives once for each of its delays.
+    /// </summary>
+    private sealed class Link
     {
-        readonly PriorityQueue<(KcpEngine Target, byte[] Packet), long> _underWay = new();
-        readonly KcpEngine _receiver;
-        long _now = uint.MaxValue - 500;
+        private readonly PriorityQueue<(KcpEngine Target, byte[] Packet), long> _underWay = new();
+        private readonly KcpEngine _receiver;
+        private long _now = uint.MaxValue - 500;
 
         public Link(KcpSettings settings, Func<int[]> delays)
         {
-            void Carry(KcpEngine target, byte[] packet) => _underWay.EnqueueRange(delays().Select(delay => ((target, packet), _now + delay)));
+            void Carry(KcpEngine target, byte[] packet) =>
+                _underWay.EnqueueRange(delays().Select(delay => ((target, packet), _now + delay)));
             Sender = new KcpEngine(settings, packet => Carry(_receiver!, packet.ToArray()));
             _receiver = new KcpEngine(settings, packet => Carry(Sender, packet.ToArray()));
         }

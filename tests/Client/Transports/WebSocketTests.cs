@@ -13,7 +13,7 @@ namespace Tumblewick.Tests;
 /// <summary>The WebSocket client and transport against a server whose every byte the test chooses.</summary>
 public class WebSocketTests
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(45);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(45);
 
     [Fact]
     public void JoinsFragmentsAnswersPingsAndClosesPolitely()
@@ -39,7 +39,8 @@ public class WebSocketTests
     }
 
     [Theory]
-    [InlineData("827F7FFFFFFFFFFFFFFF"), InlineData("827FFFFFFFFFFFFFFFFF"), InlineData("8281"), InlineData("C200"), InlineData("8300")]
+    [InlineData("827F7FFFFFFFFFFFFFFF"), InlineData("827FFFFFFFFFFFFFFFFF"), InlineData("8281"), InlineData("C200")]
+    [InlineData("8300")]
     [InlineData("8000"), InlineData("02000200"), InlineData("0900"), InlineData("897E0100")]
     public void AFrameThatBreaksTheProtocolEndsTheConnection(string bytes)
     {
@@ -130,9 +131,9 @@ public class WebSocketTests
         Assert.Equal("closed, started False, established False", Next(events));
     });
 
-    static string Next(BlockingCollection<string> events) => events.TryTake(out var next, Patience) ? next : "nothing";
+    private static string Next(BlockingCollection<string> events) => events.TryTake(out var next, Patience) ? next : "nothing";
 
-    static (EventWebSocket, BlockingCollection<string>) Connect(string url)
+    private static (EventWebSocket, BlockingCollection<string>) Connect(string url)
     {
         var (client, events) = (new EventWebSocket(url, new FakeTimeProvider()), new BlockingCollection<string>());
         client.Opened += () => events.Add("opened");
@@ -143,7 +144,7 @@ public class WebSocketTests
         return (client, events);
     }
 
-    static (WebSocketTransport, BlockingCollection<string>) StartTransport(BareServer server, Route route)
+    private static (WebSocketTransport, BlockingCollection<string>) StartTransport(BareServer server, Route route)
     {
         var config = VarekContext.GetInstance<VarekContext>().Config;
         config.ServerWebSocketUrls.Add(server.Url);
@@ -154,14 +155,15 @@ public class WebSocketTests
         var transport = new WebSocketTransport(config, VarekServices.Analytics.GetTracker())
         {
             ConnectionOpenedHandler = _ => events.Add("opened"),
-            ConnectionClosedHandler = closed => events.Add($"closed, started {closed.Started}, established {closed.ConnectionEstablished}"),
+            ConnectionClosedHandler = closed =>
+                events.Add($"closed, started {closed.Started}, established {closed.ConnectionEstablished}"),
             MessageReceivedHandler = message => events.Add(message?.ToJSONString() ?? "null"),
         };
         transport.Connect();
         return (transport, events);
     }
 
-    static (WebSocketTransport, BlockingCollection<string>) OpenTransport(BareServer server)
+    private static (WebSocketTransport, BlockingCollection<string>) OpenTransport(BareServer server)
     {
         var (transport, events) = StartTransport(server, Route.EventWebSocket);
         server.Accept();
@@ -169,10 +171,10 @@ public class WebSocketTests
         return (transport, events);
     }
 
-    sealed class BareServer : IDisposable
+    private sealed class BareServer : IDisposable
     {
-        readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-        NetworkStream _stream = null!;
+        private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+        private NetworkStream _stream = null!;
 
         public BareServer() => _listener.Start();
 
@@ -181,7 +183,7 @@ public class WebSocketTests
         public NetworkStream Connection()
         {
             Assert.True(_listener.Server.Poll(Patience, SelectMode.SelectRead));
-            return _stream = new NetworkStream(_listener.AcceptSocket(), ownsSocket: true) { ReadTimeout = (int)Patience.TotalMilliseconds };
+            return _stream = new(_listener.AcceptSocket(), ownsSocket: true) { ReadTimeout = (int)Patience.TotalMilliseconds };
         }
 
         public void Accept(string salt = "")
@@ -190,8 +192,10 @@ public class WebSocketTests
             while (reader.ReadLine() is { Length: > 0 } line)
                 key = line.Split(": ") is ["Sec-WebSocket-Key", var value] ? value : key;
 
-            var accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + salt + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11")));
-            _stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 101 OK\r\nupgrade: WebSocket\r\nconnection: upgrade\r\nsec-websocket-accept: {accept}\r\n\r\n"));
+            var accept = Convert.ToBase64String(
+                SHA1.HashData(Encoding.ASCII.GetBytes(key + salt + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11")));
+            _stream.Write(Encoding.ASCII.GetBytes(
+                $"HTTP/1.1 101 OK\r\nupgrade: WebSocket\r\nconnection: upgrade\r\nsec-websocket-accept: {accept}\r\n\r\n"));
         }
 
         public void Write(string hex) => _stream.Write(Convert.FromHexString(hex));
@@ -214,7 +218,7 @@ public class WebSocketTests
             _listener.Dispose();
         }
 
-        byte[] Read(int count)
+        private byte[] Read(int count)
         {
             var bytes = new byte[count];
             _stream.ReadExactly(bytes);

@@ -6,17 +6,17 @@ namespace Korvid.Varek;
 
 public sealed partial class KcpConnection
 {
-    const int MaxDatagramSize = CHANNEL_HEADER_SIZE + UnreliableMaxMessageSize;
+    private const int MaxDatagramSize = CHANNEL_HEADER_SIZE + UnreliableMaxMessageSize;
 
     // One byte more than any datagram may have, or a longer one would be cut short unnoticed.
-    readonly byte[] _socketReceiveBuffer = new byte[MaxDatagramSize + 1];
-    readonly byte[] _kcpReceiveBuffer = new byte[MAX_KCP_MESSAGE_SIZE];
+    private readonly byte[] _socketReceiveBuffer = new byte[MaxDatagramSize + 1];
+    private readonly byte[] _kcpReceiveBuffer = new byte[MAX_KCP_MESSAGE_SIZE];
 
     // Pieces are kept as they come, since room for the count that the first one claims would be out of all proportion to it.
-    readonly Dictionary<byte, byte[]?[]> _chunkedMessages = [];
+    private readonly Dictionary<byte, byte[]?[]> _chunkedMessages = [];
 
     // Bounded, so that a flood cannot keep the tick from ending.
-    void SocketReceive()
+    private void SocketReceive()
     {
         for (var i = 0; i < KCP_RECEIVE_WINDOW_SIZE && _state != KcpState.Disconnected && TryReceiveDatagram(out var size); i++)
         {
@@ -33,7 +33,7 @@ public sealed partial class KcpConnection
         }
     }
 
-    bool TryReceiveDatagram(out int size)
+    private bool TryReceiveDatagram(out int size)
     {
         try
         {
@@ -47,7 +47,7 @@ public sealed partial class KcpConnection
         return size >= 0;
     }
 
-    void RawInput(KcpChannel channel, ArraySegment<byte> bytes)
+    private void RawInput(KcpChannel channel, ArraySegment<byte> bytes)
     {
         switch (channel)
         {
@@ -58,11 +58,11 @@ public sealed partial class KcpConnection
                 DisconnectBecause($"KCP: received unreliable message in state {_state}. Disconnecting the connection.");
                 break;
             case KcpChannel.Reliable:
+                int error;
                 lock (_lock)
-                {
-                    if (_kcp.Input(bytes) is not 0 and var error)
-                        _logger.LogWarning("KCP Input failed with error={Error} for buffer with length={Length}", error, bytes.Count);
-                }
+                    error = _kcp.Input(bytes);
+                if (error != 0)
+                    _logger.LogWarning("KCP Input failed with error={Error} for buffer with length={Length}", error, bytes.Count);
                 break;
             default:
                 _logger.LogWarning("Invalid KCP channel header: {Channel}", (byte)channel);
@@ -71,16 +71,19 @@ public sealed partial class KcpConnection
         NoteArrival();
     }
 
-    void NoteArrival() => (_lastReceiveTime, _pingsCount) = (Now, 0);
+    private void NoteArrival() => (_lastReceiveTime, _pingsCount) = (Now, 0);
 
-    bool ReceiveNextReliable(out ArraySegment<byte> message)
+    private bool ReceiveNextReliable(out ArraySegment<byte> message)
     {
         int size, received;
         lock (_lock)
             (size, received) = (_kcp.PeekSize(), _kcp.Receive(_kcpReceiveBuffer));
 
         if (size > MAX_KCP_MESSAGE_SIZE)
-            DisconnectBecause($"KCP: possible allocation attack for msgSize {size} > buffer {MAX_KCP_MESSAGE_SIZE}. Disconnecting the connection.");
+        {
+            DisconnectBecause($"KCP: possible allocation attack for msgSize {size} > buffer {MAX_KCP_MESSAGE_SIZE}. "
+                + "Disconnecting the connection.");
+        }
 
         message = new ArraySegment<byte>(_kcpReceiveBuffer, 0, Math.Max(0, received));
         if (received > 0)
@@ -88,7 +91,7 @@ public sealed partial class KcpConnection
         return received > 0;
     }
 
-    void Dispatch(KcpHeader header, ArraySegment<byte> content, uint time)
+    private void Dispatch(KcpHeader header, ArraySegment<byte> content, uint time)
     {
         switch (header, _state)
         {
@@ -116,7 +119,7 @@ public sealed partial class KcpConnection
         }
     }
 
-    void HandleReliableData(ArraySegment<byte> content)
+    private void HandleReliableData(ArraySegment<byte> content)
     {
         _logger.LogTrace("HandleReliableData");
         if (content.Count == 0)
@@ -125,7 +128,7 @@ public sealed partial class KcpConnection
             OnData?.Invoke(content, KcpChannel.Reliable, false);
     }
 
-    void HandleReliableChunk(ReadOnlySpan<byte> content, bool compressed)
+    private void HandleReliableChunk(ReadOnlySpan<byte> content, bool compressed)
     {
         _logger.LogTrace("HandleReliableChunk");
         if (content is not [var id, var index, var count, _, ..])
@@ -146,7 +149,7 @@ public sealed partial class KcpConnection
     }
 
     /// <summary>The pieces carry only the body, so the server's usual frame is rebuilt around it.</summary>
-    void DeliverChunked(byte[][] pieces, bool compressed)
+    private void DeliverChunked(byte[][] pieces, bool compressed)
     {
         var frame = ArrayPool<byte>.Shared.Rent(KcpTransport.FrameHeaderSize + pieces.Length * CHUNK_DATA_SIZE);
         var end = KcpTransport.FrameHeaderSize;

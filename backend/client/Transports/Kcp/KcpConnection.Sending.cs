@@ -7,12 +7,12 @@ public sealed partial class KcpConnection
     /// <summary>The longest item that fits a batch, beside the header byte and its own three length bytes.</summary>
     public const int MaxBatchItemSize = MaxContentSize - 3;
 
-    const int MaxContentSize = MAX_KCP_MESSAGE_SIZE - 1;
-    const int ChunkHeaderSize = 3;
+    private const int MaxContentSize = MAX_KCP_MESSAGE_SIZE - 1;
+    private const int ChunkHeaderSize = 3;
 
-    readonly byte[] _socketSendBuffer = new byte[CHANNEL_HEADER_SIZE + UnreliableMaxMessageSize];
-    readonly byte[] _kcpSendBuffer = new byte[MAX_KCP_MESSAGE_SIZE];
-    byte _chunkedMessageId;
+    private readonly byte[] _socketSendBuffer = new byte[CHANNEL_HEADER_SIZE + UnreliableMaxMessageSize];
+    private readonly byte[] _kcpSendBuffer = new byte[MAX_KCP_MESSAGE_SIZE];
+    private byte _chunkedMessageId;
 
     /// <summary>Sends one message; on the reliable channel a long one is split into chunks.</summary>
     public void SendData(ReadOnlySpan<byte> message, KcpChannel channel)
@@ -57,7 +57,7 @@ public sealed partial class KcpConnection
         SendBatchData(batch[..length]);
     }
 
-    bool CanSend(int count, string what)
+    private bool CanSend(int count, string what)
     {
         if (_state == KcpState.Disconnected)
             _logger.LogWarning("KcpConnection: tried sending while disconnected");
@@ -68,18 +68,19 @@ public sealed partial class KcpConnection
         return false;
     }
 
-    void SendBatchData(ReadOnlySpan<byte> batch)
+    private void SendBatchData(ReadOnlySpan<byte> batch)
     {
         if (!batch.IsEmpty)
             SendReliable(KcpHeader.Batch, batch);
     }
 
-    void SendChunks(ReadOnlySpan<byte> message)
+    private void SendChunks(ReadOnlySpan<byte> message)
     {
         var count = (message.Length + CHUNK_DATA_SIZE - 1) / CHUNK_DATA_SIZE;
         if (count > byte.MaxValue)
         {
-            _logger.LogWarning("KcpConnection: a message of {Length} bytes needs more than 255 chunks and is not sent.", message.Length);
+            _logger.LogWarning("KcpConnection: a message of {Length} bytes needs more than 255 chunks and is not sent.",
+                message.Length);
             return;
         }
 
@@ -96,7 +97,7 @@ public sealed partial class KcpConnection
         }
     }
 
-    void SendReliable(KcpHeader header, ReadOnlySpan<byte> content)
+    private void SendReliable(KcpHeader header, ReadOnlySpan<byte> content)
     {
         lock (_lock)
         {
@@ -107,7 +108,7 @@ public sealed partial class KcpConnection
         }
     }
 
-    void SocketSend(KcpChannel channel, ReadOnlySpan<byte> bytes)
+    private void SocketSend(KcpChannel channel, ReadOnlySpan<byte> bytes)
     {
         lock (_lock)
         {

@@ -11,13 +11,13 @@ public sealed partial class KcpConnection
     public const int MAX_KCP_MESSAGE_SIZE = 1176;
     public const int CHUNK_DATA_SIZE = 1171;
     public const int UnreliableMaxMessageSize = 1199;
-    const int CHANNEL_HEADER_SIZE = 1;
-    const int PING_INTERVAL = 1000;
-    const int MAX_PINGLESS_INTERVAL = 298000;
-    const int KCP_SEND_WINDOW_SIZE = 4096, KCP_RECEIVE_WINDOW_SIZE = 4096;
-    const int QUEUE_DISCONNECT_THRESHOLD = 10000;
+    private const int CHANNEL_HEADER_SIZE = 1;
+    private const int PING_INTERVAL = 1000;
+    private const int MAX_PINGLESS_INTERVAL = 298000;
+    private const int KCP_SEND_WINDOW_SIZE = 4096, KCP_RECEIVE_WINDOW_SIZE = 4096;
+    private const int QUEUE_DISCONNECT_THRESHOLD = 10000;
 
-    static readonly KcpSettings EngineSettings = new()
+    private static readonly KcpSettings EngineSettings = new()
     {
         NoDelay = true,
         Interval = 10,
@@ -28,14 +28,14 @@ public sealed partial class KcpConnection
         DeadLink = 40,
     };
 
-    readonly Lock _lock = new();
-    readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(KcpConnection));
-    readonly ClockStopwatch _refTime = new();
-    readonly KcpEngine _kcp;
-    volatile UdpSocketWrapper? _socket;
-    volatile KcpState _state = KcpState.Disconnected;
-    int _timeout, _authenticationTimeout;
-    uint _lastReceiveTime, _lastPingTime, _pingsCount;
+    private readonly Lock _lock = new();
+    private readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(KcpConnection));
+    private readonly ClockStopwatch _refTime = new();
+    private readonly KcpEngine _kcp;
+    private volatile UdpSocketWrapper? _socket;
+    private volatile KcpState _state = KcpState.Disconnected;
+    private int _timeout, _authenticationTimeout;
+    private uint _lastReceiveTime, _lastPingTime, _pingsCount;
 
     public KcpConnection() => _kcp = new KcpEngine(EngineSettings, packet => SocketSend(KcpChannel.Reliable, packet));
 
@@ -54,7 +54,7 @@ public sealed partial class KcpConnection
     /// <summary>The last round trip, in milliseconds.</summary>
     public uint PingTime { get; private set; }
 
-    uint Now => (uint)(long)_refTime.Elapsed.TotalMilliseconds;
+    private uint Now => (uint)(long)_refTime.Elapsed.TotalMilliseconds;
 
     /// <summary>Starts the attempt; the two limits on silence, after and before the handshake, are in milliseconds.</summary>
     public void Connect(string host, ushort port, int timeout, int authenticationTimeout = 0)
@@ -122,7 +122,7 @@ public sealed partial class KcpConnection
         }
     });
 
-    void Guarded(Action tick)
+    private void Guarded(Action tick)
     {
         try
         {
@@ -139,7 +139,7 @@ public sealed partial class KcpConnection
         }
     }
 
-    void OnSocketConnected()
+    private void OnSocketConnected()
     {
         lock (_lock)
         {
@@ -156,26 +156,26 @@ public sealed partial class KcpConnection
     }
 
     // A send that fails does so under the lock; whoever holds it finds the socket lost once it has let go.
-    void OnSocketDisconnected()
+    private void OnSocketDisconnected()
     {
         if (!_lock.IsHeldByCurrentThread)
             Disconnect();
     }
 
-    void DisconnectIfSocketLost()
+    private void DisconnectIfSocketLost()
     {
         if (_state != KcpState.Disconnected && _socket is { Connected: false })
             Disconnect();
     }
 
-    void DisconnectBecause(string warning)
+    private void DisconnectBecause(string warning)
     {
         if (_state != KcpState.Disconnected)
             _logger.LogWarning("{Warning}", warning);
         Disconnect();
     }
 
-    void HandleTimeout(uint time)
+    private void HandleTimeout(uint time)
     {
         var authenticated = _state == KcpState.Authenticated;
         var timeout = authenticated ? _timeout : _authenticationTimeout;
@@ -189,7 +189,7 @@ public sealed partial class KcpConnection
             DisconnectBecause($"KCP: Connection timed out after not receiving any message for {timeout}ms. Disconnecting.");
     }
 
-    void HandleDeadLink()
+    private void HandleDeadLink()
     {
         if (_kcp.IsDead)
         {
@@ -198,7 +198,7 @@ public sealed partial class KcpConnection
         }
     }
 
-    void HandlePing(uint time)
+    private void HandlePing(uint time)
     {
         if (time < _lastPingTime + PING_INTERVAL)
             return;
@@ -208,7 +208,7 @@ public sealed partial class KcpConnection
         _pingsCount++;
     }
 
-    void HandleChoked()
+    private void HandleChoked()
     {
         string counts;
         lock (_lock)

@@ -8,17 +8,17 @@ namespace Korvid.Varek;
 public sealed class KcpTransport : Transport
 {
     internal const int FrameHeaderSize = 5;
-    const int BatchItemHeaderSize = 1;
-    const int TickPeriod = 100, SilenceTimeout = 3000, HandshakeTimeout = 5000;
+    private const int BatchItemHeaderSize = 1;
+    private const int TickPeriod = 100, SilenceTimeout = 3000, HandshakeTimeout = 5000;
 
-    readonly SerialWorker _outgoing;
+    private readonly SerialWorker _outgoing;
 
     // The network loop must go on pinging while a message waits for the main thread.
-    readonly SerialWorker _incoming;
+    private readonly SerialWorker _incoming;
 
-    volatile KcpConnection? _kcpConnection;
-    volatile bool _connectionEstablished;
-    CancellationTokenSource? _networkLoopCancellation;
+    private volatile KcpConnection? _kcpConnection;
+    private volatile bool _connectionEstablished;
+    private CancellationTokenSource? _networkLoopCancellation;
 
     public KcpTransport(VarekConfig config, VarekAnalyticsTracker analytics) : base(config, analytics) =>
         (_outgoing, _incoming) = (new SerialWorker(_logger), new SerialWorker(_logger));
@@ -29,9 +29,11 @@ public sealed class KcpTransport : Transport
 
     public override void Connect()
     {
-        var connection = new KcpConnection { OnAuthenticated = () => _incoming.Post(OnClientConnected), OnData = OnClientDataReceived };
+        var connection =
+            new KcpConnection { OnAuthenticated = () => _incoming.Post(OnClientConnected), OnData = OnClientDataReceived };
         connection.OnDisconnected = () => _incoming.Post(() => OnClientDisconnected(connection));
-        if (_config.GetUdpAddress() is not { } address || Interlocked.CompareExchange(ref _kcpConnection, connection, null) is not null)
+        if (_config.GetUdpAddress() is not { } address
+            || Interlocked.CompareExchange(ref _kcpConnection, connection, null) is not null)
             return;
 
         _connectionEstablished = false;
@@ -58,7 +60,7 @@ public sealed class KcpTransport : Transport
             _outgoing.Post(() => DoSendBatch(messages));
     }
 
-    async Task NetworkLoop(KcpConnection connection, CancellationToken cancellation)
+    private async Task NetworkLoop(KcpConnection connection, CancellationToken cancellation)
     {
         try
         {
@@ -73,14 +75,14 @@ public sealed class KcpTransport : Transport
         }
     }
 
-    void OnClientConnected()
+    private void OnClientConnected()
     {
         _connectionEstablished = true;
         _logger.LogTrace("OnUdpClientConnected");
         ConnectionOpenedHandler?.Invoke(this);
     }
 
-    void OnClientDisconnected(KcpConnection connection)
+    private void OnClientDisconnected(KcpConnection connection)
     {
         if (Interlocked.CompareExchange(ref _kcpConnection, null, connection) != connection)
             return;
@@ -94,7 +96,7 @@ public sealed class KcpTransport : Transport
         ConnectionClosedHandler?.Invoke(this);
     }
 
-    void SerializeMessage(VarekObject message, bool writeLength, Action<ReadOnlySpan<byte>> send) =>
+    private void SerializeMessage(VarekObject message, bool writeLength, Action<ReadOnlySpan<byte>> send) =>
         Encode(message, writeLength ? FrameHeaderSize : BatchItemHeaderSize, (frame, compressed) =>
         {
             frame[0] = (byte)(compressed ? KcpOpCode.VarekRequestCompressed : KcpOpCode.VarekRequest);
@@ -105,10 +107,10 @@ public sealed class KcpTransport : Transport
             send(frame);
         });
 
-    void DoSendRequest(VarekObject message) =>
+    private void DoSendRequest(VarekObject message) =>
         SerializeMessage(message, writeLength: true, frame => _kcpConnection?.SendData(frame, KcpChannel.Reliable));
 
-    void DoSendBatch(List<VarekObject> messages)
+    private void DoSendBatch(List<VarekObject> messages)
     {
         var items = new List<ArraySegment<byte>>();
         foreach (var message in messages)
@@ -131,7 +133,7 @@ public sealed class KcpTransport : Transport
         SendItems(items);
     }
 
-    void SendItems(List<ArraySegment<byte>> items)
+    private void SendItems(List<ArraySegment<byte>> items)
     {
         if (items.Count > 0)
             _kcpConnection?.SendBatchReliable(items);
@@ -139,17 +141,18 @@ public sealed class KcpTransport : Transport
         items.Clear();
     }
 
-    static ArraySegment<byte> PooledCopy(ReadOnlySpan<byte> bytes)
+    private static ArraySegment<byte> PooledCopy(ReadOnlySpan<byte> bytes)
     {
         var copy = ArrayPool<byte>.Shared.Rent(bytes.Length);
         bytes.CopyTo(copy);
         return new ArraySegment<byte>(copy, 0, bytes.Length);
     }
 
-    void OnClientDataReceived(ArraySegment<byte> bytes, KcpChannel channel, bool compressed)
+    private void OnClientDataReceived(ArraySegment<byte> bytes, KcpChannel channel, bool compressed)
     {
         _logger.LogTrace("OnUdpClientDataReceived");
-        if (bytes.Count < FrameHeaderSize || (KcpOpCode)bytes[0] is not (KcpOpCode.VarekResponse or KcpOpCode.VarekResponseCompressed))
+        if (bytes.Count < FrameHeaderSize
+            || (KcpOpCode)bytes[0] is not (KcpOpCode.VarekResponse or KcpOpCode.VarekResponseCompressed))
             return;
 
         var frame = PooledCopy(bytes);
@@ -162,7 +165,7 @@ public sealed class KcpTransport : Transport
         });
     }
 
-    VarekObject? ReadMessage(ArraySegment<byte> frame, bool compressed)
+    private VarekObject? ReadMessage(ArraySegment<byte> frame, bool compressed)
     {
         var length = BinaryPrimitives.ReadInt32LittleEndian(frame[1..]);
         if (length > frame.Count - FrameHeaderSize)

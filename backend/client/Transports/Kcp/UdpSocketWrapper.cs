@@ -7,16 +7,16 @@ namespace Korvid.Varek;
 /// <summary>A UDP socket connected to the first address of a host that takes it.</summary>
 public sealed class UdpSocketWrapper : IDisposable
 {
-    readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(UdpSocketWrapper));
-    volatile Socket? _socket;
-    volatile bool _disposed;
+    private readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(UdpSocketWrapper));
+    private volatile Socket? _socket;
+    private volatile bool _disposed;
 
     public Action? OnConnected { get; set; }
     public Action? OnDisconnected { get; set; }
 
     public bool Connected => _socket is not null;
 
-    Socket OpenSocket => _socket ?? throw new ObjectDisposedException(nameof(UdpSocketWrapper));
+    private Socket OpenSocket => _socket ?? throw new ObjectDisposedException(nameof(UdpSocketWrapper));
 
     /// <summary>Returns at once; one of the two callbacks follows on a worker.</summary>
     public void Connect(string host, ushort port) => _ = Task.Run(async () =>
@@ -53,7 +53,7 @@ public sealed class UdpSocketWrapper : IDisposable
         Interlocked.Exchange(ref _socket, null)?.Dispose();
     }
 
-    static Socket? TryConnect(IPAddress address, ushort port)
+    private static Socket? TryConnect(IPAddress address, ushort port)
     {
         Socket? socket = null;
         try
@@ -70,7 +70,7 @@ public sealed class UdpSocketWrapper : IDisposable
         }
     }
 
-    async Task<IPAddress[]> Resolve(string host)
+    private async Task<IPAddress[]> Resolve(string host)
     {
         try
         {

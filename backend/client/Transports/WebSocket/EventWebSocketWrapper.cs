@@ -5,10 +5,10 @@ namespace Korvid.Varek;
 /// <summary>Runs on our own event-driven client, which can ping; callbacks come on that client's worker.</summary>
 public sealed class EventWebSocketWrapper : WebSocketWrapper
 {
-    readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(EventWebSocketWrapper));
-    readonly Lock _lock = new();
-    volatile EventWebSocket? _webSocket;
-    CancellationTokenSource? _connectionWaitingCancellation;
+    private readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(EventWebSocketWrapper));
+    private readonly Lock _lock = new();
+    private volatile EventWebSocket? _webSocket;
+    private CancellationTokenSource? _connectionWaitingCancellation;
 
     public override void Connect(string url)
     {
@@ -42,7 +42,7 @@ public sealed class EventWebSocketWrapper : WebSocketWrapper
     public override bool IsConnected() => _webSocket is { IsOpen: true };
 
     /// <summary>False when there was none to drop.</summary>
-    bool DropSocket()
+    private bool DropSocket()
     {
         Waits.Cancel(ref _connectionWaitingCancellation);
         lock (_lock)
@@ -59,7 +59,7 @@ public sealed class EventWebSocketWrapper : WebSocketWrapper
         }
     }
 
-    async Task WaitForConnection(CancellationToken cancellation)
+    private async Task WaitForConnection(CancellationToken cancellation)
     {
         if (!await Waits.OnWorker(CONNECTION_TIMEOUT, cancellation).ConfigureAwait(false) || IsConnected())
             return;
@@ -68,18 +68,18 @@ public sealed class EventWebSocketWrapper : WebSocketWrapper
         OnWebSocketClosed("WebSocketWrapper - Connection timed out");
     }
 
-    void OnWebSocketOpened()
+    private void OnWebSocketOpened()
     {
         Waits.Cancel(ref _connectionWaitingCancellation);
         OnConnectionOpened?.Invoke();
     }
 
-    void OnWebSocketClosed(string reason)
+    private void OnWebSocketClosed(string reason)
     {
         _logger.LogTrace("OnWebSocketClosed: {Reason}", reason);
         if (DropSocket())
             OnConnectionClosed?.Invoke();
     }
 
-    void OnWebSocketMessage(byte[] bytes) => ProcessMessage?.Invoke(bytes);
+    private void OnWebSocketMessage(byte[] bytes) => ProcessMessage?.Invoke(bytes);
 }

@@ -8,13 +8,13 @@ namespace Korvid.Varek;
 /// <summary>Runs on the platform's client, which cannot ping; callbacks come on the main thread.</summary>
 public sealed class QueuedWebSocketWrapper(int receiveBufferSize = 4096, int messageBufferSize = 10240) : WebSocketWrapper
 {
-    const int LoopPause = 50;
+    private const int LoopPause = 50;
 
-    readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
-    readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(QueuedWebSocketWrapper));
-    readonly ConcurrentQueue<ArraySegment<byte>> _sendQueue = new();
-    volatile ClientWebSocket? _webSocket;
-    CancellationTokenSource? _cancellation;
+    private readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
+    private readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(QueuedWebSocketWrapper));
+    private readonly ConcurrentQueue<ArraySegment<byte>> _sendQueue = new();
+    private volatile ClientWebSocket? _webSocket;
+    private CancellationTokenSource? _cancellation;
 
     public override void Connect(string url)
     {
@@ -47,7 +47,7 @@ public sealed class QueuedWebSocketWrapper(int receiveBufferSize = 4096, int mes
 
     public override bool IsConnected() => _webSocket is { State: WebSocketState.Open };
 
-    async Task StartConnection(ClientWebSocket socket, string url, CancellationToken cancellation)
+    private async Task StartConnection(ClientWebSocket socket, string url, CancellationToken cancellation)
     {
         try
         {
@@ -69,7 +69,7 @@ public sealed class QueuedWebSocketWrapper(int receiveBufferSize = 4096, int mes
         await CloseOnFailure(socket, "Receive", ReceiveLoop(socket, cancellation));
     }
 
-    async Task CloseOnFailure(ClientWebSocket socket, string direction, Task loop)
+    private async Task CloseOnFailure(ClientWebSocket socket, string direction, Task loop)
     {
         try
         {
@@ -81,7 +81,7 @@ public sealed class QueuedWebSocketWrapper(int receiveBufferSize = 4096, int mes
         }
     }
 
-    async Task SendLoop(ClientWebSocket socket, CancellationToken cancellation)
+    private async Task SendLoop(ClientWebSocket socket, CancellationToken cancellation)
     {
         while (await Waits.OnWorker(LoopPause, cancellation) && socket.State == WebSocketState.Open)
         {
@@ -92,7 +92,7 @@ public sealed class QueuedWebSocketWrapper(int receiveBufferSize = 4096, int mes
         }
     }
 
-    async Task ReceiveLoop(ClientWebSocket socket, CancellationToken cancellation)
+    private async Task ReceiveLoop(ClientWebSocket socket, CancellationToken cancellation)
     {
         var receiveBuffer = new byte[receiveBufferSize];
         var message = new MemoryStream(messageBufferSize);
@@ -120,7 +120,7 @@ public sealed class QueuedWebSocketWrapper(int receiveBufferSize = 4096, int mes
     }
 
     /// <summary>Does nothing for a socket that has been dropped already, by the owner or by the other loop.</summary>
-    void OnWebSocketClosed(ClientWebSocket socket, string reason)
+    private void OnWebSocketClosed(ClientWebSocket socket, string reason)
     {
         if (Interlocked.CompareExchange(ref _webSocket, null, socket) != socket)
             return;

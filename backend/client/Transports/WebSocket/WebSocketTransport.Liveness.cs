@@ -5,13 +5,13 @@ namespace Korvid.Varek;
 // After login the heartbeat pings a quiet connection, and the connection check closes one that a send has shown to be dead.
 public sealed partial class WebSocketTransport
 {
-    const int HEARTBEAT_TASK_DELAY = 5000;
-    const int CHECK_CONNECTION_TIMEOUT = 5000;
-    static readonly TimeSpan HEARTBEAT_INTERVAL = TimeSpan.FromSeconds(30);
+    private const int HEARTBEAT_TASK_DELAY = 5000;
+    private const int CHECK_CONNECTION_TIMEOUT = 5000;
+    private static readonly TimeSpan HEARTBEAT_INTERVAL = TimeSpan.FromSeconds(30);
 
-    bool _heartbeatEnabled = true;
-    long _heartbeatTriggerTicks;
-    CancellationTokenSource? _heartbeatCancellation, _checkConnectionCancellation;
+    private bool _heartbeatEnabled = true;
+    private long _heartbeatTriggerTicks;
+    private CancellationTokenSource? _heartbeatCancellation, _checkConnectionCancellation;
 
     public bool HeartbeatEnabled
     {
@@ -38,7 +38,7 @@ public sealed partial class WebSocketTransport
             StartHeartbeat();
     }
 
-    void StartHeartbeat()
+    private void StartHeartbeat()
     {
         _heartbeatEnabled = _webSocket is not QueuedWebSocketWrapper;
         _heartbeatTriggerTicks = 0;
@@ -46,11 +46,11 @@ public sealed partial class WebSocketTransport
             _ = HeartbeatTask(Waits.Renew(ref _heartbeatCancellation));
     }
 
-    void StopHeartbeat() => Waits.Cancel(ref _heartbeatCancellation);
+    private void StopHeartbeat() => Waits.Cancel(ref _heartbeatCancellation);
 
-    void ResetHeartbeatTimer() => _heartbeatTriggerTicks = (VarekServices.Time.GetUtcNow() + HEARTBEAT_INTERVAL).UtcTicks;
+    private void ResetHeartbeatTimer() => _heartbeatTriggerTicks = (VarekServices.Time.GetUtcNow() + HEARTBEAT_INTERVAL).UtcTicks;
 
-    async Task HeartbeatTask(CancellationToken cancellation)
+    private async Task HeartbeatTask(CancellationToken cancellation)
     {
         do
         {
@@ -60,31 +60,32 @@ public sealed partial class WebSocketTransport
         while (await Waits.OnWorker(HEARTBEAT_TASK_DELAY, cancellation).ConfigureAwait(false) && Connected);
     }
 
-    void SendHeartbeat()
+    private void SendHeartbeat()
     {
         var start = VarekServices.Time.GetTimestamp();
         _webSocket?.Ping(pong =>
         {
             _analytics.PingTime = pong ? VarekServices.Time.GetElapsedTime(start) : TimeSpan.Zero;
-            _logger.LogTrace("[] Heartbeat pong {Outcome}", pong ? $"{_analytics.PingTime.TotalMilliseconds:0} ms" : "NOT RECEIVED");
+            _logger.LogTrace("[] Heartbeat pong {Outcome}",
+                pong ? $"{_analytics.PingTime.TotalMilliseconds:0} ms" : "NOT RECEIVED");
         });
         ResetHeartbeatTimer();
         _logger.LogTrace("[] Heartbeat ping");
     }
 
-    void StartCheckConnection()
+    private void StartCheckConnection()
     {
         if (_loggedIn)
             _ = CheckConnectionTask(Waits.Renew(ref _checkConnectionCancellation));
     }
 
-    void StopCheckConnection()
+    private void StopCheckConnection()
     {
         Waits.Cancel(ref _checkConnectionCancellation);
         BadConnection = false;
     }
 
-    async Task CheckConnectionTask(CancellationToken cancellation)
+    private async Task CheckConnectionTask(CancellationToken cancellation)
     {
         BadConnection = false;
         if (!await Waits.OnWorker(CHECK_CONNECTION_TIMEOUT, cancellation).ConfigureAwait(false))
@@ -102,7 +103,7 @@ public sealed partial class WebSocketTransport
         });
     }
 
-    void OnDisconnectDetected()
+    private void OnDisconnectDetected()
     {
         if (!Connected)
             return;

@@ -6,18 +6,18 @@ namespace Korvid.Varek;
 /// <summary>Carries each message, or batch of messages, as one binary WebSocket message.</summary>
 public sealed partial class WebSocketTransport : Transport
 {
-    const int SendLoopPeriod = 100;
+    private const int SendLoopPeriod = 100;
 
-    readonly Lock _lock = new();
-    readonly ConcurrentQueue<VarekObject> _sendMessages = new();
-    readonly ConcurrentQueue<List<VarekObject>> _batchMessages = new();
+    private readonly Lock _lock = new();
+    private readonly ConcurrentQueue<VarekObject> _sendMessages = new();
+    private readonly ConcurrentQueue<List<VarekObject>> _batchMessages = new();
 
     // The wrapper's thread must go on reading pongs while a message waits for the main thread.
-    readonly SerialWorker _incoming;
+    private readonly SerialWorker _incoming;
 
-    volatile WebSocketWrapper? _webSocket;
-    volatile bool _connected, _loggedIn;
-    CancellationTokenSource? _sendTaskCancellation;
+    private volatile WebSocketWrapper? _webSocket;
+    private volatile bool _connected, _loggedIn;
+    private CancellationTokenSource? _sendTaskCancellation;
 
     public WebSocketTransport(VarekConfig config, VarekAnalyticsTracker analytics) : base(config, analytics) =>
         _incoming = new SerialWorker(_logger);
@@ -26,8 +26,8 @@ public sealed partial class WebSocketTransport : Transport
     public override bool Connected => _webSocket is { Connected: true };
     public override bool ConnectionEstablished => _connected;
 
-    static ReadOnlySpan<byte> COMPRESSED_HEADER => [0xAA, 0xBB];
-    static ReadOnlySpan<byte> BATCH_HEADER => [0xAA, 0xBC];
+    private static ReadOnlySpan<byte> COMPRESSED_HEADER => [0xAA, 0xBB];
+    private static ReadOnlySpan<byte> BATCH_HEADER => [0xAA, 0xBC];
 
     public override void Connect()
     {
@@ -63,7 +63,7 @@ public sealed partial class WebSocketTransport : Transport
     }
 
     /// <summary>False when there was none to drop.</summary>
-    bool DropWrapper()
+    private bool DropWrapper()
     {
         lock (_lock)
         {
@@ -76,14 +76,14 @@ public sealed partial class WebSocketTransport : Transport
         }
     }
 
-    void OnWebSocketConnected()
+    private void OnWebSocketConnected()
     {
         _logger.LogTrace("OnWebSocketConnected");
         _connected = true;
         ConnectionOpenedHandler?.Invoke(this);
     }
 
-    void OnWebSocketClosed()
+    private void OnWebSocketClosed()
     {
         _logger.LogTrace("OnWebSocketClosed");
         if (!DropWrapper())
@@ -94,7 +94,7 @@ public sealed partial class WebSocketTransport : Transport
         ConnectionClosedHandler?.Invoke(this);
     }
 
-    void StartSendTask()
+    private void StartSendTask()
     {
         lock (_lock)
         {
@@ -105,14 +105,14 @@ public sealed partial class WebSocketTransport : Transport
         }
     }
 
-    void StopSendTask()
+    private void StopSendTask()
     {
         StopCheckConnection();
         Waits.Cancel(ref _sendTaskCancellation);
         _sendMessages.Clear();
     }
 
-    async Task SendTask(CancellationToken cancellation)
+    private async Task SendTask(CancellationToken cancellation)
     {
         try
         {
@@ -133,7 +133,7 @@ public sealed partial class WebSocketTransport : Transport
         }
     }
 
-    void DoSendRequest(VarekObject message)
+    private void DoSendRequest(VarekObject message)
     {
         if (SerializeMessage(message) is not { } frame)
             return;
@@ -144,7 +144,7 @@ public sealed partial class WebSocketTransport : Transport
         _webSocket?.SendRequest(frame);
     }
 
-    void DoSendBatch(List<VarekObject> messages)
+    private void DoSendBatch(List<VarekObject> messages)
     {
         var items = messages.Select(SerializeMessage).OfType<byte[]>().ToList();
         var frame = new byte[BATCH_HEADER.Length + items.Sum(item => 3 + item.Length)];
@@ -155,14 +155,14 @@ public sealed partial class WebSocketTransport : Transport
         _webSocket?.SendRequest(frame);
     }
 
-    byte[]? SerializeMessage(VarekObject message)
+    private byte[]? SerializeMessage(VarekObject message)
     {
         byte[]? frame = null;
         Encode(message, headerSize: 0, (body, compressed) => frame = compressed ? [.. COMPRESSED_HEADER, .. body] : body.ToArray());
         return frame;
     }
 
-    void ProcessWebSocketMessage(byte[] bytes)
+    private void ProcessWebSocketMessage(byte[] bytes)
     {
         if (bytes.Length < 2)
             return;
@@ -171,7 +171,7 @@ public sealed partial class WebSocketTransport : Transport
         _incoming.Post(() => ProcessMessage(bytes));
     }
 
-    void ProcessMessage(ArraySegment<byte> frame)
+    private void ProcessMessage(ArraySegment<byte> frame)
     {
         _logger.LogTrace("ProcessWebSocketMessage");
         var compressed = frame.AsSpan().StartsWith(COMPRESSED_HEADER);

@@ -9,15 +9,15 @@ namespace Korvid.Varek;
 /// <remarks>No method waits. The events are raised in order on a worker, and <see cref="Closed"/> is always the last.</remarks>
 public sealed class EventWebSocket(string url, TimeProvider time)
 {
-    static readonly TimeSpan PongTimeout = TimeSpan.FromSeconds(5), CloseTimeout = TimeSpan.FromSeconds(1);
-    static readonly byte[] NormalClosure = [0x03, 0xE8], ProtocolError = [0x03, 0xEA];
+    private static readonly TimeSpan PongTimeout = TimeSpan.FromSeconds(5), CloseTimeout = TimeSpan.FromSeconds(1);
+    private static readonly byte[] NormalClosure = [0x03, 0xE8], ProtocolError = [0x03, 0xEA];
 
-    readonly Channel<byte[]> _outgoing = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
-    readonly ConcurrentQueue<TaskCompletionSource<bool>> _awaitedPongs = new();
-    readonly CancellationTokenSource _abort = new(Timeout.InfiniteTimeSpan, time);
-    volatile State _state;
+    private readonly Channel<byte[]> _outgoing = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
+    private readonly ConcurrentQueue<TaskCompletionSource<bool>> _awaitedPongs = new();
+    private readonly CancellationTokenSource _abort = new(Timeout.InfiniteTimeSpan, time);
+    private volatile State _state;
 
-    enum State { Connecting, Open, Closing }
+    private enum State { Connecting, Open, Closing }
 
     public event Action? Opened;
     public event Action<byte[]>? MessageReceived;
@@ -46,7 +46,7 @@ public sealed class EventWebSocket(string url, TimeProvider time)
     /// <summary>Starts the closing handshake behind what is still to be sent, or abandons the attempt to connect.</summary>
     public void Close() => Close(NormalClosure);
 
-    void Close(byte[] status)
+    private void Close(byte[] status)
     {
         switch (Interlocked.Exchange(ref _state, State.Closing))
         {
@@ -61,13 +61,13 @@ public sealed class EventWebSocket(string url, TimeProvider time)
         _outgoing.Writer.TryComplete();
     }
 
-    void SendFrame(WebSocketOpcode opcode, ReadOnlySpan<byte> payload)
+    private void SendFrame(WebSocketOpcode opcode, ReadOnlySpan<byte> payload)
     {
         if (IsOpen)
             _outgoing.Writer.TryWrite(WebSocketFrames.Build(opcode, payload));
     }
 
-    async Task Run()
+    private async Task Run()
     {
         string reason;
         try
@@ -88,7 +88,7 @@ public sealed class EventWebSocket(string url, TimeProvider time)
         Closed?.Invoke(reason);
     }
 
-    async Task<string> Converse(Stream stream)
+    private async Task<string> Converse(Stream stream)
     {
         if (Interlocked.CompareExchange(ref _state, State.Open, State.Connecting) != State.Connecting)
             return "Closed while connecting";
@@ -113,7 +113,7 @@ public sealed class EventWebSocket(string url, TimeProvider time)
     }
 
     /// <summary>Reads until the server's close frame, and returns the reason in it.</summary>
-    async Task<string> ReadAll(WebSocketFrames frames)
+    private async Task<string> ReadAll(WebSocketFrames frames)
     {
         while (true)
         {
@@ -135,7 +135,7 @@ public sealed class EventWebSocket(string url, TimeProvider time)
         }
     }
 
-    async Task WriteAll(Stream stream)
+    private async Task WriteAll(Stream stream)
     {
         try
         {
@@ -149,7 +149,7 @@ public sealed class EventWebSocket(string url, TimeProvider time)
     }
 
     // A server may answer only the latest of several pings, so one pong answers them all.
-    void AnswerPings(bool answered)
+    private void AnswerPings(bool answered)
     {
         while (_awaitedPongs.TryDequeue(out var pong))
             pong.TrySetResult(answered);

@@ -2,16 +2,16 @@ using System.Security.Cryptography;
 
 namespace Korvid.Varek;
 
-enum WebSocketOpcode : byte { Continuation = 0, Text = 1, Binary = 2, Close = 8, Ping = 9, Pong = 10 }
+internal enum WebSocketOpcode : byte { Continuation = 0, Text = 1, Binary = 2, Close = 8, Ping = 9, Pong = 10 }
 
 /// <summary>The client's side of WebSocket framing (RFC 6455, section 5).</summary>
-sealed class WebSocketFrames(Stream stream)
+internal sealed class WebSocketFrames(Stream stream)
 {
-    const byte FinalBit = 0x80, ReservedBits = 0x70, MaskBit = 0x80;
-    const int MaxShortLength = 125;
+    private const byte FinalBit = 0x80, ReservedBits = 0x70, MaskBit = 0x80;
+    private const int MaxShortLength = 125;
 
-    readonly byte[] _buffer = new byte[16 * 1024];
-    MemoryStream? _fragments;
+    private readonly byte[] _buffer = new byte[16 * 1024];
+    private MemoryStream? _fragments;
 
     /// <summary>One whole, masked frame.</summary>
     public static byte[] Build(WebSocketOpcode opcode, ReadOnlySpan<byte> payload)
@@ -70,7 +70,7 @@ sealed class WebSocketFrames(Stream stream)
         }
     }
 
-    async Task<(WebSocketOpcode Opcode, bool Final, long Length)> ReadHeader(CancellationToken cancellation)
+    private async Task<(WebSocketOpcode Opcode, bool Final, long Length)> ReadHeader(CancellationToken cancellation)
     {
         await stream.ReadExactlyAsync(_buffer, 0, 2, cancellation);
         var (first, second) = (_buffer[0], _buffer[1]);
@@ -88,7 +88,7 @@ sealed class WebSocketFrames(Stream stream)
         return (opcode, (first & FinalBit) != 0, length);
     }
 
-    static void Require(bool condition, string fault)
+    private static void Require(bool condition, string fault)
     {
         if (!condition)
             throw new InvalidDataException(fault);

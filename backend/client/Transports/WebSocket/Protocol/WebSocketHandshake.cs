@@ -6,10 +6,10 @@ using System.Text;
 namespace Korvid.Varek;
 
 /// <summary>Opens a connection and upgrades it to a WebSocket (RFC 6455, section 4.1).</summary>
-static class WebSocketHandshake
+internal static class WebSocketHandshake
 {
-    const string AcceptKeySuffix = "258EAFA5-E914-47DA-95CA-C5AB0DC85B11";
-    const int MaxResponseLength = 16 * 1024;
+    private const string AcceptKeySuffix = "258EAFA5-E914-47DA-95CA-C5AB0DC85B11";
+    private const int MaxResponseLength = 16 * 1024;
 
     /// <summary>The stream, positioned at the server's first frame; it lives as long as the socket.</summary>
     public static async Task<Stream> Open(Socket socket, Uri uri, CancellationToken cancellation)
@@ -35,7 +35,7 @@ static class WebSocketHandshake
     }
 
     // Byte by byte, because the first frame may follow in the same packet.
-    static async Task<string[]> ReadResponse(Stream stream, CancellationToken cancellation)
+    private static async Task<string[]> ReadResponse(Stream stream, CancellationToken cancellation)
     {
         var response = new byte[MaxResponseLength];
         for (var length = 1; length <= response.Length; length++)
@@ -47,13 +47,14 @@ static class WebSocketHandshake
         throw new InvalidDataException("The handshake response is too long.");
     }
 
-    static void CheckResponse(string[] lines, string key)
+    private static void CheckResponse(string[] lines, string key)
     {
         if (lines[0].Split(' ') is not ["HTTP/1.1", "101", ..])
             throw new InvalidDataException($"The server refused the upgrade: {lines[0]}");
 
         var headers = lines.Skip(1).Select(line => line.Split(':', 2, StringSplitOptions.TrimEntries))
-            .SelectMany(header => header[^1].Split(',', StringSplitOptions.TrimEntries), (header, value) => (Name: header[0], value))
+            .SelectMany(header => header[^1].Split(',', StringSplitOptions.TrimEntries),
+                (header, value) => (Name: header[0], value))
             .ToLookup(header => header.Name, header => header.value, StringComparer.OrdinalIgnoreCase);
 
         if (!headers["Upgrade"].Contains("websocket", StringComparer.OrdinalIgnoreCase)
