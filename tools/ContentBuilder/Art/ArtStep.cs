@@ -9,6 +9,7 @@ public static class ArtStep
     private static void Build(JobContext job, string folder)
     {
         var files = job.Files($"art/{folder}", "*.svg").Select(path => (path["art/".Length..^".svg".Length], path));
-        job.Write($"packaged/art/{folder}.atlas", AtlasPacker.Pack(SvgArt.Render(job, files, trim: false)));
+        var icons = folder == OutfitIcons.ArtFolder ? OutfitIcons.Draw(job) : [];
+        job.Write($"packaged/art/{folder}.atlas", AtlasPacker.Pack([.. SvgArt.Render(job, files, trim: false), .. icons]));
     }
 }

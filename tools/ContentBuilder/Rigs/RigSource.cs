@@ -54,13 +54,12 @@ sealed class RigSource
             pose.Find("hips")?.Pair() ?? others.Hips, pose.Find("lean")?.Number ?? others.Lean, pose.Find("tilt")?.Number ?? others.Tilt);
     }
 
-    /// <summary>Puts one of the rig's pictures on a node. The outfit he starts in lends those that belong to a skin.</summary>
+    /// <summary>Puts one of the rig's pictures on a node.</summary>
     public void AddPicture(
         Baker baker, Node node, string picture, Func<float, float> depth,
         string? slot = null, Func<float, float>? look = null, Func<float, Vector3>? tint = null)
     {
-        AtlasPicture? Draw(string name) => Source["outfit"].Items.Select(skin => $"{Folder}/skins/{skin.Text}").Prepend(Folder)
-            .Select(folder => $"{folder}/{picture}.svg").FirstOrDefault(job.Exists) is { } file ? Picture(file, name) : null;
+        AtlasPicture? Draw(string name) => FileOf(picture) is { } file ? Picture(file, name) : null;
 
         var layer = new Layer(slot ?? picture, node, look is null ? [Drawing.PlainLook] : Coats.Looks, Draw, depth) { IsRigged = true };
         baker.AddLayer(layer with { Look = look ?? layer.Look, Tint = tint ?? layer.Tint });
@@ -71,13 +70,21 @@ sealed class RigSource
     {
         foreach (var file in job.Files($"{Folder}/skins", "*.svg"))
         {
-            var (skin, name) = (file[$"{Folder}/skins/".Length..file.LastIndexOf('/')], Path.GetFileNameWithoutExtension(file));
+            var (skin, name) = (SkinOf(file), Path.GetFileNameWithoutExtension(file));
             var slots = Slots.Where(slot => slot.Picture == name).ToList();
             if (slots.Count == 0) throw new ContentException(file, 1, $"no slot of the rig shows a picture '{name}'");
             var picture = Picture(file, Drawing.PlainLook) ?? throw new ContentException(file, 1, "nothing is drawn");
             foreach (var slot in slots) yield return (new(skin, slot.Name, Drawing.PlainLook, picture.Name), picture);
         }
     }
+
+    /// <summary>The SVG of a picture: a skin's if it has one, else the rig's own, else that of the outfit he starts in.</summary>
+    public string? FileOf(string picture, string? skin = null) => Source["outfit"].Items.Select(worn => $"{Folder}/skins/{worn.Text}")
+        .Prepend(Folder).Prepend(skin is null ? Folder : $"{Folder}/skins/{skin}")
+        .Select(folder => $"{folder}/{picture}.svg").FirstOrDefault(job.Exists);
+
+    /// <summary>The skin that a file belongs to, such as "body/skinBody_8".</summary>
+    public static string SkinOf(string file) => file[$"{Folder}/skins/".Length..file.LastIndexOf('/')];
 
     AtlasPicture? Picture(string file, string look) => shelf[file].Picture(shelf[file].Pieces[0], look);
 }
