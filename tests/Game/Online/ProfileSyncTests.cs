@@ -1,0 +1,145 @@
+using Korvid.Varek.Api;
+
+namespace Tumblewick.Tests;
+
+public class ProfileSyncTests
+{
+    const string Failure = "[Server] OnConnectionFailed willRestore False";
+
+    [Fact]
+    public void A_first_start_registers_and_a_won_level_reaches_the_server_with_its_coins()
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.Serve(new());
+        var backend = shared.Backend;
+        var userId = 0;
+
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            userId = OnlineMoves.UserId;
+            Assert.Equal(1, player.Count($"[Server] LoggedIn  UserId {userId} (Just registered True)"));
+            Assert.Equal($"{userId}", PrefsHelper.Instance.GetString("id"));
+
+            player.WinLevel();
+            player.WaitForServer(backend, ("lastOpenedLevel", 2), ("softCurrencyCount", 50));
+        });
+
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            Assert.Equal((userId, 2, 50), (OnlineMoves.UserId, GameState.Instance.LastOpenedLevel, Currency.Instance.Count));
+        });
+    }
+
+    [Fact]
+    public void A_level_won_while_the_server_is_down_reaches_it_at_the_next_start()
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.Serve(new());
+        var backend = shared.Backend;
+        install.Play(player => player.WaitForMerge());
+
+        shared.BeDownFor(install).Play(player =>
+        {
+            player.WinLevel();
+            player.LeaveWinPopup("Exit");
+
+            // The scene has changed since the first attempt, and the attempts go on.
+            player.Reach("Lobby/Play");
+            var failures = player.Count(Failure);
+            player.UntilWorkersBring(() => player.Count(Failure) > failures + 1);
+        });
+
+        shared.Serve(install).Play(player =>
+        {
+            player.WaitForMerge();
+            player.WaitForServer(backend, ("lastOpenedLevel", 2), ("softCurrencyCount", 50));
+        });
+    }
+
+    [Fact]
+    public void A_hundred_failed_reconnects_neither_stall_the_game_nor_leave_anything_behind()
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.BeDownFor(new Install().AtLevel(3));
+
+        install.Play(player =>
+        {
+            List<WeakReference> contexts = [];
+            for (var failures = 1; failures <= 100; failures++)
+            {
+                player.UntilWorkersBring(() => player.Count(Failure) >= failures);
+                Currency.Instance.Add(1, "test");
+                contexts.AddRange(PartsOfTheContext());
+                player.Jump(TimeSpan.FromSeconds(1));
+            }
+
+            // The latest context is alive, and the one before it may be held by a worker that is just ending.
+            player.UntilWorkersBring(() =>
+            {
+                GC.Collect();
+                return contexts.Count(part => part.IsAlive) <= 2 * PartsOfTheContext().Length;
+            });
+            player.Reach("Lobby/Play");
+            player.Tap("Lobby/Play");
+            player.WaitForChoice();
+        });
+
+        static WeakReference[] PartsOfTheContext() => [new(VarekApi.Context.Communicator), new(VarekApi.Context.Auth), new(VarekApi.Service)];
+    }
+
+    [Fact]
+    public void A_refused_profile_is_not_merged_and_pushes_made_meanwhile_do_not_overwrite_the_real_one()
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.Serve(new Install().AtLevel(6, coins: 500));
+        var backend = shared.Backend;
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            player.WaitForServer(backend, ("lastOpenedLevel", 6), ("softCurrencyCount", 500));
+        });
+
+        // The same account on a device that is behind, and a server that at first turns it away.
+        backend.ClientKey = "";
+        install.AtLevel(2, coins: 10).WithPreferences(("live_payer", 1)).Play(player =>
+        {
+            player.UntilWorkersBring(() => player.Count("[Server] The profile did not arrive") > 0);
+            Assert.False(Network.Instance.CurrentUserData.isValid);
+        });
+
+        install.Play(player =>
+        {
+            player.Reach("Lobby/Play");
+            Currency.Instance.Add(5, "test");
+            Assert.True(Network.Instance.CurrentUserData is { isValid: true, lastOpenedLevel: 2, softCurrency: 15 });
+
+            backend.ClientKey = SharedBackend.ClientKey;
+            player.WaitForMerge();
+            player.WaitForServer(backend, ("hasPaid", true), ("lastOpenedLevel", 6), ("softCurrencyCount", 500));
+            Assert.Equal((6, 500, true), (GameState.Instance.LastOpenedLevel, Currency.Instance.Count, PrefsHelper.Instance.IsPayer));
+        });
+    }
+
+    [Theory]
+    [InlineData(false, 0, 1)]
+    [InlineData(false, 40, 40)]
+    [InlineData(true, 40, 3)]
+    public void The_level_is_held_within_the_catalogue_only_once_there_is_one(bool catalogueApplied, int onServer, int merged)
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.BeDownFor(new Install().WithLevels(1, 2, 3));
+
+        install.Play(player =>
+        {
+            if (catalogueApplied) player.Until(() => BundleHolder.Instance.Initialized);
+            Assert.Equal(catalogueApplied, BundleHolder.Instance.Initialized);
+
+            Server.Instance.UserAttributes.lastOpenedLevel.SetValue(onServer);
+            MainMessageBus.OnUserAttributesReceived.Send(Server.Instance.UserAttributes);
+
+            Assert.Equal(merged, PrefsHelper.Instance.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY));
+        });
+    }
+}

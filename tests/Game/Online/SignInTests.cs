@@ -1,0 +1,87 @@
+namespace Tumblewick.Tests;
+
+public class SignInTests
+{
+    [Theory]
+    [InlineData(3, "PopupMerge1", "Change", 6, "en")]
+    [InlineData(3, "PopupMerge1", "Keep", 3, "ru")]
+    [InlineData(7, "PopupMerge2", "Keep", 7, "en")]
+    [InlineData(7, "PopupMerge2", "Change", 6, "ru")]
+    public void A_second_installation_chooses_its_level_and_keeps_the_rest_of_both(
+        int levelHere, string popup, string answer, int chosenLevel, string language)
+    {
+        using var shared = new SharedBackend();
+        var backend = shared.Backend;
+        var account = 0;
+
+        using var first = shared.Serve(new Install().AtLevel(6, coins: 300).WithPreferences(("live_payer", 1), ("live_dailyBonusDay", 4)));
+        first.Play(player =>
+        {
+            player.WaitForMerge();
+            player.SignIn();
+            player.WaitForSignIn();
+            account = OnlineMoves.UserId;
+            Assert.False(FBController.Instance.CanShowButton());
+            player.WaitForServer(backend, ("lastOpenedLevel", 6), ("softCurrencyCount", 300), ("hasPaid", true), ("dailyBonusDay", 4));
+            player.UntilWorkersBring(() => PlayerIsBound() && $"{backend.AttributesOf(account)["facebook"]}".Contains("Tilly"));
+        });
+
+        using var second = shared.Serve(new Install { Language = language }.AtLevel(levelHere, coins: 40));
+        second.Play(player =>
+        {
+            player.WaitForMerge();
+            Currency.Instance.Add(25, "test");
+            player.SignIn();
+
+            player.UntilWorkersBring(() => player.CanTap($"{popup}/{answer}"));
+            player.Advance(1);
+            player.Picture(popup);
+            Assert.EndsWith($" {chosenLevel}", player.TextOf($"{popup}/{answer}"));
+            Assert.DoesNotContain(player.WaitFor(popup).GetComponentsInChildren<Label>(), label => label.Overflows);
+            player.Tap($"{popup}/{answer}");
+            player.WaitUntilGone(popup);
+            player.WaitForSignIn();
+
+            AssertProfile();
+            player.WaitForServer(backend, ("lastOpenedLevel", chosenLevel), ("softCurrencyCount", 365), ("hasPaid", true));
+            Assert.DoesNotContain(player.Logged, entry => entry.Message.Contains("ResetAuth. Failed"));
+        });
+
+        second.Play(player =>
+        {
+            player.WaitForMerge();
+            AssertProfile();
+        });
+
+        void AssertProfile() => Assert.Equal(
+            (account, chosenLevel, 365, true, 4),
+            (OnlineMoves.UserId, GameState.Instance.LastOpenedLevel, Currency.Instance.Count, PrefsHelper.Instance.IsPayer,
+                PrefsHelper.Instance.GetInt(PrefsKeys.DAILY_DAY_KEY)));
+
+        static bool PlayerIsBound() => Server.Instance.Varek.Auth.FindBinding<Korvid.Varek.FacebookBinding>()!.IsBindDone;
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void A_cancelled_sign_in_says_so_and_one_made_offline_does_not_stay_pending(string language)
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.BeDownFor(new Install { Language = language }.AtLevel(3));
+
+        install.Play(player =>
+        {
+            player.SignIn(button: "Close");
+            player.Reach("PopupLoginFail/Ok");
+            player.Advance(1);
+            player.Picture("PopupLoginFail");
+            player.Tap("PopupLoginFail/Ok");
+            player.WaitUntilGone("PopupLoginFail");
+            Assert.True(FBController.Instance is { IsPending: false } controller && controller.CanShowButton());
+
+            player.SignIn();
+            player.WaitForSignIn();
+            Assert.Equal("100001", PrefsHelper.Instance.GetString(PrefsKeys.FB_ID_KEY));
+        });
+    }
+}
