@@ -8,6 +8,10 @@ static class OnlineMoves
 {
     public static int UserId => VarekApi.Context.Auth.UserID;
 
+    /// <summary>An installation with eight levels, all the same one, so that these tests do not depend on the shipped road.</summary>
+    public static Install NewInstall(string language = "en") =>
+        new Install { Language = language }.WithLevels([.. Enumerable.Repeat(1, 8)]);
+
     public static int Count(this Player player, string logLine) => player.Logged.Count(entry => entry.Message.StartsWith(logLine));
 
     public static void WaitForMerge(this Player player) =>

@@ -1,4 +1,5 @@
 using Korvid.Varek.Api;
+using static Tumblewick.Tests.OnlineMoves;
 
 namespace Tumblewick.Tests;
 
@@ -10,14 +11,14 @@ public class ProfileSyncTests
     public void A_first_start_registers_and_a_won_level_reaches_the_server_with_its_coins()
     {
         using var shared = new SharedBackend();
-        using var install = shared.Serve(new());
+        using var install = shared.Serve(NewInstall());
         var backend = shared.Backend;
         var userId = 0;
 
         install.Play(player =>
         {
             player.WaitForMerge();
-            userId = OnlineMoves.UserId;
+            userId = UserId;
             Assert.Equal(1, player.Count($"[Server] LoggedIn  UserId {userId} (Just registered True)"));
             Assert.Equal($"{userId}", PrefsHelper.Instance.GetString("id"));
 
@@ -28,7 +29,7 @@ public class ProfileSyncTests
         install.Play(player =>
         {
             player.WaitForMerge();
-            Assert.Equal((userId, 2, 50), (OnlineMoves.UserId, GameState.Instance.LastOpenedLevel, Currency.Instance.Count));
+            Assert.Equal((userId, 2, 50), (UserId, GameState.Instance.LastOpenedLevel, Currency.Instance.Count));
         });
     }
 
@@ -36,7 +37,7 @@ public class ProfileSyncTests
     public void A_level_won_while_the_server_is_down_reaches_it_at_the_next_start()
     {
         using var shared = new SharedBackend();
-        using var install = shared.Serve(new());
+        using var install = shared.Serve(NewInstall());
         var backend = shared.Backend;
         install.Play(player => player.WaitForMerge());
 
@@ -62,7 +63,7 @@ public class ProfileSyncTests
     public void A_hundred_failed_reconnects_neither_stall_the_game_nor_leave_anything_behind()
     {
         using var shared = new SharedBackend();
-        using var install = shared.BeDownFor(new Install().AtLevel(3));
+        using var install = shared.BeDownFor(NewInstall().AtLevel(3));
 
         install.Play(player =>
         {
@@ -93,7 +94,7 @@ public class ProfileSyncTests
     public void A_refused_profile_is_not_merged_and_pushes_made_meanwhile_do_not_overwrite_the_real_one()
     {
         using var shared = new SharedBackend();
-        using var install = shared.Serve(new Install().AtLevel(6, coins: 500));
+        using var install = shared.Serve(NewInstall().AtLevel(6, coins: 500));
         var backend = shared.Backend;
         install.Play(player =>
         {
@@ -125,15 +126,20 @@ public class ProfileSyncTests
     [Theory]
     [InlineData(false, 0, 1)]
     [InlineData(false, 40, 40)]
-    [InlineData(true, 40, 3)]
+    [InlineData(true, 40, 8)]
     public void The_level_is_held_within_the_catalogue_only_once_there_is_one(bool catalogueApplied, int onServer, int merged)
     {
         using var shared = new SharedBackend();
-        using var install = shared.BeDownFor(new Install().WithLevels(1, 2, 3));
+        using var install = shared.BeDownFor(NewInstall());
+        if (!catalogueApplied)
+        {
+            File.Delete(install.PackagedFile(CatalogueSetup.PackagedName));
+            File.Delete(install.ServedFile(CatalogueSetup.ServedName));
+        }
 
         install.Play(player =>
         {
-            if (catalogueApplied) player.Until(() => BundleHolder.Instance.Initialized);
+            player.Advance(1);
             Assert.Equal(catalogueApplied, BundleHolder.Instance.Initialized);
 
             Server.Instance.UserAttributes.lastOpenedLevel.SetValue(onServer);

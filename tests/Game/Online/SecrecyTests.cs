@@ -3,6 +3,7 @@ using Korvid.Varek;
 using Korvid.Varek.Api;
 using Tumblewick.Desktop;
 using Tumblewick.Sdk;
+using static Tumblewick.Tests.OnlineMoves;
 
 namespace Tumblewick.Tests;
 
@@ -11,7 +12,7 @@ public class SecrecyTests
     [Fact]
     public void No_file_of_a_full_run_holds_a_key_a_password_or_a_token()
     {
-        using var install = new Install().AtLevel(3).WithSettings("""{ "standIns": { "consentRequired": false } }""");
+        using var install = NewInstall().AtLevel(3).WithSettings("""{ "standIns": { "consentRequired": false } }""");
         List<string> secrets = [];
 
         // Registers, plays and binds the social id.

@@ -1,3 +1,5 @@
+using static Tumblewick.Tests.OnlineMoves;
+
 namespace Tumblewick.Tests;
 
 public class SignInTests
@@ -14,19 +16,19 @@ public class SignInTests
         var backend = shared.Backend;
         var account = 0;
 
-        using var first = shared.Serve(new Install().AtLevel(6, coins: 300).WithPreferences(("live_payer", 1), ("live_dailyBonusDay", 4)));
+        using var first = shared.Serve(NewInstall().AtLevel(6, coins: 300).WithPreferences(("live_payer", 1), ("live_dailyBonusDay", 4)));
         first.Play(player =>
         {
             player.WaitForMerge();
             player.SignIn();
             player.WaitForSignIn();
-            account = OnlineMoves.UserId;
+            account = UserId;
             Assert.False(FBController.Instance.CanShowButton());
             player.WaitForServer(backend, ("lastOpenedLevel", 6), ("softCurrencyCount", 300), ("hasPaid", true), ("dailyBonusDay", 4));
             player.UntilWorkersBring(() => PlayerIsBound() && $"{backend.AttributesOf(account)["facebook"]}".Contains("Tilly"));
         });
 
-        using var second = shared.Serve(new Install { Language = language }.AtLevel(levelHere, coins: 40));
+        using var second = shared.Serve(NewInstall(language).AtLevel(levelHere, coins: 40));
         second.Play(player =>
         {
             player.WaitForMerge();
@@ -55,7 +57,7 @@ public class SignInTests
 
         void AssertProfile() => Assert.Equal(
             (account, chosenLevel, 365, true, 4),
-            (OnlineMoves.UserId, GameState.Instance.LastOpenedLevel, Currency.Instance.Count, PrefsHelper.Instance.IsPayer,
+            (UserId, GameState.Instance.LastOpenedLevel, Currency.Instance.Count, PrefsHelper.Instance.IsPayer,
                 PrefsHelper.Instance.GetInt(PrefsKeys.DAILY_DAY_KEY)));
 
         static bool PlayerIsBound() => Server.Instance.Varek.Auth.FindBinding<Korvid.Varek.FacebookBinding>()!.IsBindDone;
@@ -67,7 +69,7 @@ public class SignInTests
     public void A_cancelled_sign_in_says_so_and_one_made_offline_does_not_stay_pending(string language)
     {
         using var shared = new SharedBackend();
-        using var install = shared.BeDownFor(new Install { Language = language }.AtLevel(3));
+        using var install = shared.BeDownFor(NewInstall(language).AtLevel(3));
 
         install.Play(player =>
         {
