@@ -9,17 +9,16 @@ public static class FailScreens
 
     public static Popup FastFail() =>
         Group(LevelNavigation.FastFailPopupName,
-                Pressable("Dismiss", Backdrop(Palette.Dim)).ClosesPopup(),
+                Pressable("Dismiss", Backdrop(Palette.Dim.Faded(0.3f))).ClosesPopup(),
                 Group("Content",
-                    Picture("level/snuffed", 420).At(0, -330).With(new Wiggle()),
                     Ribbon("POPUP_FAST_FAIL_TITLE"),
-                    Text("POPUP_FAST_FAIL_TEXT", TextStyle.Heading, 900).At(0, 170)).At(0, -120).Out(out var content))
+                    Text("POPUP_FAST_FAIL_TEXT", TextStyle.Heading, 900).At(0, 150)).At(0, -600).Out(out var content))
             .AddComponent(new Popup { Content = content })
             .With(new SoundCue("fail"))
             .With(new FastFailPopup());
 
     public static Popup Fail() => Dialog(LevelNavigation.FailPopupName, title: "POPUP_FAIL_TITLE", closable: false,
-            Picture("level/snuffed", 340),
+            Picture("level/snuffed", 380).With(new Wiggle()),
             Text("POPUP_FAIL_TEXT", TextStyle.Strong, DialogWidth),
             Countdown(out var countdown),
             AdvertButton(Text("POPUP_FAIL_CONTINUE", TextStyle.Heading, 420), out var advert, out var icon, out var newIcon, 700, 176),

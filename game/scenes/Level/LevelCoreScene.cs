@@ -11,6 +11,9 @@ public static class LevelCoreScene
     [
         Group("Camera").With(new Camera()).With(new FollowCamera(), out var follower).With(new CameraPlayerCatcher())
             .With(new GameEventListener(follower.OnGameEvent)),
+
+        // On a screen of its own, so that it stays below Wick's feet when the rest shrinks to make room for the banner.
+        Screen("ChoicePanel", 9, Picture("level/panel").At(0, 663)),
         LevelScreen(out var levelUi, out var strip, out var kill1, out var kill2),
         Group("LevelController")
             .With(new LevelStarter())
@@ -30,15 +33,11 @@ public static class LevelCoreScene
     {
         List<LevelChooseButtonUi> choices = [Choice("LeftChoice"), Choice("RightChoice"), Choice("AdvertChoice")];
 
-        // Wider and deeper than the canvas, since the screen shrinks and rises to make room for the banner.
-        var panel = Group("ChoicePanel",
-                Sliced("level/panel", 1300, 800).At(0, 100),
-                Group("Choices", Row(36, choices.Select(choice => choice.GameObject)).Out(out var row)).At(0, -10)
-                    .With(new View { StartsHidden = true, SlideFrom = new(0, 160), Content = row }, out var view))
-            .With(Anchor.Bottom(295));
+        var buttons = Group("Choices", Row(36, choices.Select(choice => choice.GameObject)).Out(out var row))
+            .With(new View { StartsHidden = true, SlideFrom = new(0, 160), Content = row }, out var view);
 
         return Screen("LevelScreen", 10,
-                Group("LevelView", panel).With(new Stretch(), out var levelView),
+                Group("LevelView", Group("ChoicePlace", buttons).With(Anchor.Bottom(280))).With(new Stretch(), out var levelView),
                 StageStrip(out strip).With(Anchor.Top(130)),
                 DebugButton("Kill1", out kill1).At(-440, -640),
                 DebugButton("Kill2", out kill2).At(-440, -520))
@@ -74,7 +73,7 @@ public static class LevelCoreScene
         List<GameObject> slots = [.. done.Zip(failed, (tick, cross) => Box(80, 80, Picture("level/stage"), tick, cross).Named("Stage"))];
         return Group("StageStrip",
                 Picture("level/track"),
-                Row(64, slots),
+                Row(76, slots),
                 Number("CurrentLevel", "level/number_current").At(-310, 0).Out(out Label current),
                 Number("NextLevel", "level/number_next").At(310, 0).Out(out Label next).Out(out var nextNumber))
             .Inactive()

@@ -11,7 +11,7 @@ public static class WinScreens
     /// <summary>Holds the buttons of both layouts; the popup switches on the pair that it needs.</summary>
     public static Popup Win() => Celebration(LevelController.WIN_POPUP_NAME, "POPUP_WIN_TITLE",
             LobbyWidgets.DressedHero("cheer").Scaled(0.86f).At(0, 150),
-            Coins(0, 72).Named("Reward").At(330, 110).Out(out Label reward),
+            Row(6, Plain("+", TextStyle.Title), Coins(0, 76).Named("Reward").Out(out Label reward)).Rotated(-6).At(-330, 10),
             LobbyWidgets.Heist(out var heist).At(-430, -370),
             SecretCollectionScreens.Widget(out var collection).Scaled(0.78f).At(-205, -852),
             IconButton("Share", "ui/share", Tone.Blue, 140).At(430, -370).Out(out Button share),
@@ -64,9 +64,8 @@ public static class WinScreens
         });
 
     public static Popup ChapterComplete() => Celebration("PopupStoryComplete", title: "",
-            Halo(900).At(0, -150),
-            Picture("ui/trophy", 480).At(170, -110).With(new Pulse { Amount = 0.04f, Period = 1.8f }),
-            LobbyWidgets.DressedHero("cheer").Scaled(0.8f).At(-230, 160),
+            Group("Cup", Picture("level/chapter_cup").With(new Pulse { Amount = 0.04f, Period = 1.8f }), Sparkles()).At(230, -60),
+            LobbyWidgets.DressedHero("cheer").Scaled(0.86f).At(-230, 160),
             Paragraph("POPUP_STORY_COMPLETE_TEXT", TextStyle.Caption with { Size = 52 }, 900, 150).At(0, 290),
             AdvertButton(Coins(StoryCompletePopup.AdReward), out var advert, out var icon, out var newIcon).At(0, 500),
             TextButton("Continue", "POPUP_WIN_CONTINUE").At(0, 730).Out(out Button next))

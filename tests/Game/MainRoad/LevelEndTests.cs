@@ -11,7 +11,7 @@ public sealed class LevelEndTests : IDisposable
     [Fact]
     public void TheClassicWinPaysFourfoldForAWatchedAdvertAndNothingForAClosedOne() => _install.Play(player =>
     {
-        player.Tap("Lobby/Play");
+        PlayFromTheLobby(player);
         player.WinLevel();
         player.Reach("PopupWin/AdvertButton");
         Assert.Equal(("50", "x<size=80>4"), (player.TextOf("Reward"), player.TextOf("Factor")));
@@ -33,7 +33,7 @@ public sealed class LevelEndTests : IDisposable
     public void TheNewWinPaysByWhereTheArrowStops(int from, int to, int total) =>
         _install.WithRemoteValues(("adNewWinWindow", true)).Play(player =>
         {
-            player.Tap("Lobby/Play");
+            PlayFromTheLobby(player);
             player.WinLevel();
             player.Reach("PopupWin/AdvertButton");
             player.Advance(2);
@@ -51,7 +51,7 @@ public sealed class LevelEndTests : IDisposable
     [Fact]
     public void TheNewWinLandsTheCoinsBeforeItGoesOn() => _install.WithRemoteValues(("adNewWinWindow", true)).Play(player =>
     {
-        player.Tap("Lobby/Play");
+        PlayFromTheLobby(player);
         player.WinLevel();
         player.Reach("PopupWin/Continue");
         player.Tap("PopupWin/Continue");
@@ -66,7 +66,7 @@ public sealed class LevelEndTests : IDisposable
     [Fact]
     public void AnAdvertStopsTheFailCountdownAndRestartStartsOver() => _install.Play(player =>
     {
-        player.Tap("Lobby/Play");
+        PlayFromTheLobby(player);
         player.FailSecondStage();
         var countdown = player.WaitFor("Countdown").GetComponent<ProgressBar>()!;
         player.Until(() => countdown.Value < 1);
@@ -104,6 +104,7 @@ public sealed class LevelEndTests : IDisposable
 
         static void ReachTheAdvertChoice(Player player)
         {
+            player.EnterLobby();
             player.SelectLevel(1);
             for (player.WaitForChoice(); !player.Sees("AdvertChoice"); player.WaitForChoice())
                 player.Choose(ChooseType.CORRECT);
@@ -113,7 +114,7 @@ public sealed class LevelEndTests : IDisposable
     [Fact]
     public void TheChapterAdvertPaysAndLeadsOnToTheLobby() => _install.AtLevel(5).Play(player =>
     {
-        player.Tap("Lobby/Play");
+        PlayFromTheLobby(player);
         player.WinLevel();
         player.LeaveWinPopup("Exit");
         player.Tap("PopupStoryComplete/AdvertButton");
@@ -121,4 +122,10 @@ public sealed class LevelEndTests : IDisposable
 
         Assert.Equal(450, Coins);
     });
+
+    private static void PlayFromTheLobby(Player player)
+    {
+        player.EnterLobby();
+        player.Tap("Lobby/Play");
+    }
 }

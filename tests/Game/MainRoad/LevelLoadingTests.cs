@@ -75,7 +75,7 @@ public sealed class LevelLoadingTests : IDisposable
         var cached = CachedBundle;
         _install.AtLevel(7).Play(player =>
         {
-            player.Reach("Lobby/Play");
+            player.EnterLobby();
             AtomicFile.Write(cached, "no bundle");
             player.SelectLevel(6);
             player.WaitFor("PopupDisconnect");

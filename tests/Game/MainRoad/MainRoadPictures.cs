@@ -8,26 +8,30 @@ public class MainRoadPictures
     [InlineData("ru")]
     public void FirstLevel(string language)
     {
-        using var install = new Install { Language = language }.WithPreferences(("live_softCurrencyCount", 300));
+        using var install = new Install { Language = language };
 
         install.Play(player =>
         {
-            player.Step(3);
-            Look(player, "start", after: 0);
+            player.Portray("start", after: 0.2);
+            player.Tap("ConsentForm/Accept");
+            player.WaitFor("Bubble");
+            player.Portray("level-bubble");
             player.WaitForChoice();
-            Look(player, "level");
+            player.Portray("level");
             player.Choose(ChooseType.WRONG);
             player.WaitFor("Result");
-            Look(player, "level-wrong", after: 0.3);
+            player.Portray("level-wrong", after: 0.3);
             player.WaitFor("PopupFastFail");
-            Look(player, "fast-fail");
+            player.Portray("fast-fail");
+            player.UntilWorkersBring(() => Network.Instance.CurrentUserData.isValid);
+            Currency.Instance.Add(300, "Daily");
             player.FailSecondStage();
-            Look(player, "fail", after: 2);
+            player.Portray("fail", after: 2);
             player.Tap("CoinContinue");
             player.WinLevel();
-            Look(player, "win", after: 1.6);
+            player.Portray("win", after: 1.6);
             player.Tap("PopupWin/Continue");
-            Look(player, "shutter", after: 0.1);
+            player.Portray("shutter", after: 0.1);
         });
     }
 
@@ -41,31 +45,23 @@ public class MainRoadPictures
 
         install.Play(player =>
         {
+            player.EnterLobby();
             player.Tap("Lobby/Levels");
-            Look(player, "selector");
+            player.Portray("selector");
             player.Tap("Level 6");
-            Look(player, "level-locked");
+            player.Portray("level-locked");
             player.Tap("PopupLevelLocked/Close");
             PrefsHelper.Instance.CastNoSpacePopup(() => { });
-            Look(player, "no-space");
+            player.Portray("no-space");
             player.Tap("PopupNoSpace/Retry");
             player.Tap("Level 5");
             player.WaitFor("HouseBanner");
             player.WaitForChoice();
-            Look(player, "level-banner");
+            player.Portray("level-banner");
             player.WinLevel();
-            Look(player, "win-new", after: 1.6);
+            player.Portray("win-new", after: 1.6);
             player.LeaveWinPopup();
-            Look(player, "chapter");
+            player.Portray("chapter");
         });
-    }
-
-    private static void Look(Player player, string name, double after = 0.6)
-    {
-        player.Advance(after);
-        player.Picture(name);
-        Assert.Empty(GameObject.FindComponents<Label>()
-            .Where(label => label.Text == "null" || label.Overflows)
-            .Select(label => $"{label.GameObject}: {label.Text}"));
     }
 }

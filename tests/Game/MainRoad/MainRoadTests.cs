@@ -9,6 +9,7 @@ public class MainRoadTests
 
         install.Play(player =>
         {
+            player.UntilWorkersBring(() => Network.Instance.CurrentUserData.isValid);
             FailTheFirstStageForFree(player);
             player.WinLevel();
             player.LeaveWinPopup();
@@ -54,17 +55,19 @@ public class MainRoadTests
             player.LeaveWinPopup();
             player.Tap("PopupComingSoon/Ok");
             player.Reach("Lobby/Play");
-
+            player.LetServerCatchUp();
             Assert.Equal([SceneNames.Lobby], Scenes.All.Select(scene => scene.Name));
             Assert.Equal(3, player.Logged.Count(entry => entry.Message == "[LevelEnder] Load Lobby scene"));
             Assert.DoesNotContain(player.Logged, entry => entry.Message.Contains("more than one objects"));
         });
 
+        // The road has grown by a level meanwhile, and the copy saved from the shorter one is gone.
+        File.Delete(Path.Combine(install.DataPath, CatalogueSetup.PackagedName));
         install.WithLevels(1, 2, 3, 4, 5, 6, 7, 1, 2).Play(player =>
         {
-            player.Reach("Lobby/Play");
-            player.Until(() => player.TextOf("CoinPill/Amount") == "300");
-            Assert.Equal(9, PrefsHelper.Instance.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY));
+            player.EnterLobby();
+            AssertProgress(level: 9, frontier: 9, coins: 300);
+            Assert.Equal("Level 9", player.TextOf("Play/LevelNumber"));
         });
     }
 
@@ -75,6 +78,7 @@ public class MainRoadTests
 
         install.Play(player =>
         {
+            player.EnterLobby();
             player.SelectLevel(4);
             player.Tap("PopupLevelLocked/Ok");
             player.Tap("Level 2");
@@ -97,7 +101,7 @@ public class MainRoadTests
 
         install.Play(player =>
         {
-            player.Reach("Lobby/Play");
+            player.EnterLobby();
             Directory.CreateDirectory(obstacle);
             PrefsHelper.Instance.SetInt("candles", 1);
             PrefsHelper.Instance.SetBool("lit", true);

@@ -51,9 +51,9 @@ internal static class MetaMoves
     public static string Cell(int itemId) => $"MarketSheet/Item{itemId}";
 
     /// <summary>Lets the screen settle, checks that every text on it exists and fits, and takes its picture.</summary>
-    public static void Portray(this Player player, string name)
+    public static void Portray(this Player player, string name, double after = 0.8)
     {
-        player.Advance(0.8);
+        player.Advance(after);
         player.Picture(name);
         Assert.All(GameObject.FindComponents<Label>(), label =>
             Assert.False(label.Overflows || label.Text.Contains("null"), $"{name}: {label.GameObject} reads '{label.Text}'"));
