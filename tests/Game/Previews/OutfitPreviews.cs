@@ -43,7 +43,8 @@ public class OutfitPreviews
                 var outfit = new Skin("outfit");
                 outfit.AddSkin(skeleton.Data.DefaultSkin);
                 // Hats stay in their column while clothes and shoes move along, so that they meet in new company.
-                foreach (var (shift, group) in wardrobe.Index()) outfit.AddSkin(SkinOf(group[(column + shift * row) % group.Length])!);
+                foreach (var (shift, group) in wardrobe.Index())
+                    outfit.AddSkin(SkinOf(group[(column + shift * row) % group.Length])!);
                 skeleton.SetSkin(outfit);
             }
         }
@@ -53,10 +54,11 @@ public class OutfitPreviews
 
     private sealed record Item(int Id, string GroupId);
 
-    private static Item[] Items() =>
-        JsonSerializer.Deserialize<Item[]>(File.ReadAllText(Path.Combine(Application.PackagedPath, "items.json")), JsonSerializerOptions.Web)!;
+    private static Item[] Items() => JsonSerializer.Deserialize<Item[]>(
+        File.ReadAllText(Path.Combine(Application.PackagedPath, "items.json")), JsonSerializerOptions.Web)!;
 
-    private static Item[][] Wardrobe() => [.. SkinFolders.Keys.Select(group => Array.FindAll(Items(), item => item.GroupId == group))];
+    private static Item[][] Wardrobe() =>
+        [.. SkinFolders.Keys.Select(group => Array.FindAll(Items(), item => item.GroupId == group))];
 
     private static Skin? SkinOf(Item item) => Rigs.Get("wick").FindSkin($"{SkinFolders[item.GroupId]}/{item.GroupId}_{item.Id}");
 }

@@ -50,7 +50,8 @@ static class OutfitIcons
 
     static Pixels Fit(List<(Drawing Drawing, Matrix3x2 Matrix)> pieces)
     {
-        var corners = pieces.SelectMany(piece => Corners(piece.Drawing.Bounds).Select(corner => Vector2.Transform(corner, piece.Matrix))).ToList();
+        var corners = pieces
+            .SelectMany(piece => Corners(piece.Drawing.Bounds).Select(corner => Vector2.Transform(corner, piece.Matrix))).ToList();
         var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
         const int pixels = (int)(Side * Resolution);
         return Pixels.Draw(pixels, pixels, canvas =>
@@ -67,5 +68,6 @@ static class OutfitIcons
         });
     }
 
-    static Vector2[] Corners(Rect box) => [box.Min, box.Min + box.Size with { X = 0 }, box.Min + box.Size with { Y = 0 }, box.Min + box.Size];
+    static Vector2[] Corners(Rect box) =>
+        [box.Min, box.Min + box.Size with { X = 0 }, box.Min + box.Size with { Y = 0 }, box.Min + box.Size];
 }
