@@ -67,7 +67,7 @@ public sealed class LevelCompilerTests : IDisposable
         [
             (At("choice_end"), At("choice") + 0.017f), (At("choice_end"), At("jump_fail")), (At("choice_end"), At("jump_correct")),
             (At("choice_end"), At("jump_ad")), (At("correct_end"), At("jump_exit")), (At("ad_end"), At("jump_exit")),
-        ], jump => Assert.InRange(Difference(data, jump.From, jump.To), 0, 6));
+        ], jump => Assert.InRange(Difference(data, jump.From, jump.To), 0, 10));
 
         // Nor does the advert outcome reach the exit by a pop of its own.
         for (var time = At("jump_ad"); time < At("ad_end") - 0.02f; time += 0.02f)
@@ -142,15 +142,14 @@ public sealed class LevelCompilerTests : IDisposable
 
     private static Vector2 BoneAt(SkeletonData data, string bone, float time) => Pose(data, time).FindBone(bone)!.Matrix.Translation;
 
-    /// <summary>How far, in units, the most changed of the visible slots has moved; any other change counts as far.</summary>
+    /// <summary>The greatest change of any visible slot, in units moved or per cent of opacity; any other change is far more.</summary>
     private static float Difference(SkeletonData data, float time, float other)
     {
-        Slot[] Visible(float moment) => [.. Pose(data, moment).DrawOrder.ToArray().Where(slot => slot.Color.A > 0.1f)];
-        Vector2 Corner(Slot slot) => Vector2.Transform(new(50), slot.Bone.Matrix);
+        static Vector2 Corner(Slot slot) => Vector2.Transform(new(50), slot.Bone.Matrix);
 
-        var (before, after) = (Visible(time), Visible(other));
-        return before.Select(slot => (slot.Name, slot.Sprite)).SequenceEqual(after.Select(slot => (slot.Name, slot.Sprite)))
-            ? before.Zip(after, (a, b) => Vector2.Distance(Corner(a), Corner(b))).Max()
-            : float.MaxValue;
+        return Pose(data, time).DrawOrder.ToArray().Zip(Pose(data, other).DrawOrder.ToArray(), (a, b) =>
+            MathF.Max(a.Color.A, b.Color.A) < 0.05f ? 0
+            : (a.Name, a.Sprite) != (b.Name, b.Sprite) ? float.MaxValue
+            : MathF.Max(Vector2.Distance(Corner(a), Corner(b)), 100 * MathF.Abs(a.Color.A - b.Color.A))).Max();
     }
 }
