@@ -47,6 +47,7 @@ public sealed class CurrencyUi : Component
 
     private void OnCurrencyCountChanged(int count)
     {
+        if (count != _shown && uiView.IsVisible) Sound.Play("coin");
         _counting?.Kill();
         StartChangeTween(_shown, count, CountSeconds);
     }

@@ -15,7 +15,8 @@ public sealed class LobbyButtons : Component
 
     public static LobbyButtons? Instance { get; private set; }
 
-    private static Message[] DailyChanges => [MainMessageBus.OnDailyReady, MainMessageBus.OnDailyTaken, MainMessageBus.OnDailyDataUpdated];
+    private static Message[] DailyChanges =>
+        [MainMessageBus.OnDailyReady, MainMessageBus.OnDailyTaken, MainMessageBus.OnDailyDataUpdated];
 
     public void UpdateDailyButton()
     {
@@ -23,7 +24,8 @@ public sealed class LobbyButtons : Component
         dailyNotifier.SetActive(DailyController.Instance.IsDailyReady);
     }
 
-    public void UpdatePremiumButton() => premiumStoryButton.GameObject.SetActive(PremiumStoryController.Instance.IsPremiumStoryAllowed);
+    public void UpdatePremiumButton() =>
+        premiumStoryButton.GameObject.SetActive(PremiumStoryController.Instance.IsPremiumStoryAllowed);
 
     public void UpdateFBButton() => signIn.Refresh();
 

@@ -27,7 +27,8 @@ public sealed class PopupDisconnect : PopupComponent
 
     protected override void Start()
     {
-        if (isError) AnalyticCore.Instance.CastError(isNetError ? "BundleNetLoading" : "BundleCacheLoading", BundleLoader.LastUrl ?? "");
+        if (isError)
+            AnalyticCore.Instance.CastError(isNetError ? "BundleNetLoading" : "BundleCacheLoading", BundleLoader.LastUrl ?? "");
         AnalyticCore.Instance.CastWindowShown(WindowName);
         reconnectBt.Pressed = OnReconnectBtClicked;
         closeBt.Pressed = OnCloseBtClicked;

@@ -17,5 +17,6 @@ public static class QuestTexts
 
     public static int ShownValue(this Quest quest) => quest.Number == Quest.GameTime ? quest.Value / Hour : quest.Value;
 
-    public static int ShownTarget(this Quest quest) => quest.Number == Quest.GameTime ? (quest.Target + Hour - 1) / Hour : quest.Target;
+    public static int ShownTarget(this Quest quest) =>
+        quest.Number == Quest.GameTime ? (quest.Target + Hour - 1) / Hour : quest.Target;
 }

@@ -13,12 +13,14 @@ public static class DailyScreens
         var (gifts, marks) = (new DailyBox[Days], new DailyBox[Days]);
         var popup = Dialog(DailyRewardPopup.PopupName, "DAILY_TITLE", closable: true,
             Grid(3, 18, Enumerable.Range(0, Days).Select(day => Gift(day, out gifts[day]))),
-            Bar(BarWidth, 48, Tone.Green, Enumerable.Range(0, Days).Select(day => Mark(day, out marks[day]))).Out(out ProgressBar bar),
+            Bar(BarWidth, 48, Tone.Green, Enumerable.Range(0, Days).Select(day => Mark(day, out marks[day])))
+                .Out(out ProgressBar bar),
             Box(DialogWidth, 236,
                 TextButton("Take", "DAILY_TAKE").With(new Pulse()).Out(out Button take),
                 Row(12, Picture("ui/clock", 60), Plain("", TextStyle.Strong with { Size = 44 }).Named("Timer").Out(out Label timer))
                     .At(0, -84).Out(out var timerRow),
-                AdvertButton(Coins(DailyRewardPopup.AD_REWARD, 68), out var advert, out var icon, out var newIcon, 560, 164).At(0, 52),
+                AdvertButton(Coins(DailyRewardPopup.AD_REWARD, 68), out var advert, out var icon, out var newIcon, 560, 164)
+                    .At(0, 52),
                 CoinShower(14).At(0, 52).Out(out ParticleEmitter advertCoins)));
 
         var screen = popup.GameObject;
@@ -53,12 +55,13 @@ public static class DailyScreens
         var last = day == Days - 1;
         var (width, height) = (last ? DialogWidth : 248, 232f);
         var (closed, open) = last ? ("ui/chest", "ui/chest_open") : ("ui/gift", "ui/gift_open");
+        var opening = new Pulse { Amount = 0.25f, Period = 0.25f, Enabled = false };
 
         var gift = Pressable($"Day{day + 1}", Box(width, height,
-            ItemCard("Ready", width, height, Contents(closed).With(new Wiggle()).With(Shake(out var opening)))
+            ItemCard("Ready", width, height, Contents(closed).With(new Wiggle()).With(opening))
                 .Tinted(Palette.Glow).Out(out var ready),
             ItemCard("Opened", width, height, Contents(open), Picture("ui/check", 76).At(width / 2 - 56, 56))
-                .Tinted(Color.Hex(0xB5E8A4)).Out(out var opened),
+                .Tinted(Palette.Mint).Out(out var opened),
             Well(width, height, Contents(closed)).Named("Locked").Out(out var locked),
             Plain("", TextStyle.Strong with { Size = 38 }, 220).At(0, -76).Out(out Label title)));
 
@@ -69,8 +72,6 @@ public static class DailyScreens
             ? Row(24, Picture("ui/coins_small", 130), Picture(sprite, 140), Picture("ui/coins_small", 130))
             : Picture(sprite, 136)).At(0, 20);
     }
-
-    private static Pulse Shake(out Pulse shake) => shake = new Pulse { Amount = 0.25f, Period = 0.25f, Enabled = false };
 
     private static GameObject Mark(int day, out DailyBox box)
     {

@@ -12,25 +12,27 @@ public static class HeistScreen
             Picture("heist/vault"),
             Ribbon("HEIST_TITLE").At(0, -660),
             Group("Chests",
-                    LobbyWidgets.DressedHero("sneak", 0.78f).At(0, 130),
-                    Chest(0, out chests[0]).At(-345, 380),
-                    Chest(1, out chests[1]).At(0, 420),
-                    Chest(2, out chests[2]).At(345, 380),
-                    Paragraph("HEIST_HINT", TextStyle.Caption, 960).At(0, 655),
-                    TextButton("Collect", "HEIST_COLLECT").At(0, 820).Out(out Button collect))
+                    LobbyWidgets.DressedHero("sneak", 0.72f).At(0, 100),
+                    Chest(0, out chests[0]).At(-345, 470),
+                    Chest(1, out chests[1]).At(0, 520),
+                    Chest(2, out chests[2]).At(345, 470),
+                    Text("HEIST_HINT", TextStyle.Caption with { Size = 52 }, 1000).At(0, 800).Out(out var hint),
+                    TextButton("Collect", "HEIST_COLLECT").At(0, 810).Out(out Button collect))
                 .Out(out var open),
             Group("Waiting",
                     Picture("ui/lock", 200).At(0, -270).With(new Wiggle { Period = 3 }),
                     LobbyWidgets.DressedHero("think", 0.72f).At(-330, 190),
                     Panel(820, 330,
                             Text("HEIST_WAIT", TextStyle.Body, 700).At(0, -78),
-                            Row(20, Picture("ui/clock", 110), Plain("", TextStyle.Strong with { Size = 96 }).Named("Timer").Out(out Label timer))
+                            Row(20, Picture("ui/clock", 110),
+                                    Plain("", TextStyle.Strong with { Size = 96 }).Named("Timer").Out(out Label timer))
                                 .At(0, 34))
                         .At(0, 440),
                     TextButton("Later", "HEIST_LATER", Tone.Blue).At(0, 780).Out(out Button later))
                 .Out(out var waiting),
             CloseButton().At(-440, -852).Out(out Button close));
 
+        collect.GameObject.With(new Replaces(hint));
         var state = new ProgressBar { Animated = true, Duration = 0.3f, ValueChanged = CrossFade };
         popup.ShowStarted += () => GameObject.FindComponent<CurrencyUi>()?.BringToFront();
         return popup.With(state).With(new PopupHeist
@@ -80,9 +82,24 @@ public static class HeistScreen
                 Sliced("ui/bubble", 250, 230,
                         Picture("ui/bubble_tail").At(-10, 143),
                         Picture(null, 180).Named("Item").Out(out Image item),
-                        Column(0, Picture("ui/coins_small", 140, 116), Plain("", TextStyle.Strong).Named("Amount").Out(out Label amount))
+                        Column(0, Picture("ui/coins_small", 140, 116),
+                                Plain("", TextStyle.Strong).Named("Amount").Out(out Label amount))
                             .Out(out var coins))
                     .At(0, -290).With(new PopIn()))
             .Inactive()
-            .With(bubble = new HeistPrizeBubble { currency = coins, currencyCountText = amount, item = item.GameObject, itemSprite = item });
+            .With(bubble = new HeistPrizeBubble
+            {
+                currency = coins,
+                currencyCountText = amount,
+                item = item.GameObject,
+                itemSprite = item,
+            });
+
+    /// <summary>Keeps another piece out of sight while its own object shows.</summary>
+    private sealed class Replaces(GameObject other) : Component
+    {
+        protected override void OnEnable() => other.Alpha = 0;
+
+        protected override void OnDisable() => other.Alpha = 1;
+    }
 }

@@ -12,6 +12,7 @@ public static class Palette
     public static readonly Color Yellow = Color.Hex(0xFFC83D);
     public static readonly Color Glow = Color.Hex(0xFFE27A);
     public static readonly Color Green = Color.Hex(0x62C554);
+    public static readonly Color Mint = Color.Hex(0xB5E8A4);
     public static readonly Color Teal = Color.Hex(0x2EB5A5);
     public static readonly Color Blue = Color.Hex(0x4FA8E8);
     public static readonly Color Purple = Color.Hex(0x8D6BE8);

@@ -24,7 +24,7 @@ public static class LobbyScene
                 MarketButton("Skins", "ui/shirt", Tone.Blue, out var skinDot).At(-390, 790).Sends(MarketUi.SkinEvent),
                 PlayButton(out var play, out var levelText).At(0, 782),
                 MarketButton("Furniture", "ui/home", Tone.Purple, out var roomDot).At(390, 790).Sends(MarketUi.RoomEvent),
-                PointingHand().Rotated(200).At(-370, 720).With(new Hint(skinDot)).Inactive().Out(out var hand))
+                PointingHand().Scaled(0.75f).Rotated(-20).At(0, 800).With(new Hint(skinDot)).Inactive().Out(out var hand))
             .Named("Lobby")
             .With(new View(), out var lobbyView);
 
@@ -98,6 +98,6 @@ public static class LobbyScene
     /// <summary>Moves the tutorial hand over to the furniture button when no skin can be bought.</summary>
     private sealed class Hint(GameObject skinDot) : Component
     {
-        protected override void OnEnable() => GameObject.At(skinDot.ActiveSelf ? -370 : 410, GameObject.Position.Y);
+        protected override void OnEnable() => GameObject.At(skinDot.ActiveSelf ? -360 : 420, GameObject.Position.Y);
     }
 }

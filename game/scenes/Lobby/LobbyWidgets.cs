@@ -40,6 +40,9 @@ public static class LobbyWidgets
 
     /// <summary>A floating item in a halo; the code sets its picture.</summary>
     public static GameObject Showcase(out Image item, float size = 460) =>
-        Group("Showcase", Halo(size * 2), Picture(null, size).Named("Item").With(new Bob { Period = 3 }).Out(out item), Sparkles(size * 1.4f, size * 1.4f))
+        Group("Showcase",
+                Halo(size * 2),
+                Picture(null, size).Named("Item").With(new Bob { Period = 3 }).Out(out item),
+                Sparkles(size * 1.4f, size * 1.4f))
             .With(new SoundCue("sparkle"));
 }

@@ -11,7 +11,7 @@ public static class MarketScreen
     private const int Columns = 4;
     private const float CellWidth = 232, CellHeight = 272;
 
-    private static readonly TextStyle Tag = TextStyle.Strong with { Size = 40 };
+    private static readonly TextStyle Tag = TextStyle.Strong with { Size = 37 };
 
     public static GameObject Build(GameObject skinIndicator, GameObject roomIndicator, GameObject tutorIndicator, out View view)
     {
@@ -23,7 +23,7 @@ public static class MarketScreen
             Tabs(ItemGroups.Skins, out var skinToggles).Out(out var skinTabs),
             Tabs(ItemGroups.Furniture, out var roomToggles).Out(out var roomTabs),
             cells.At(-488, 366),
-            IconButton("Close", "ui/back", Tone.Red, 132).At(-434, 50).Out(out Button close));
+            IconButton("Close", "ui/back", Tone.Blue, 130).At(-440, -850).Out(out Button close));
 
         var sheet = view = market.AddComponent(new View { StartsHidden = true, SlideFrom = new(0, 420) });
         var ui = market.AddComponent(new MarketUi
@@ -63,8 +63,8 @@ public static class MarketScreen
         var card = ItemCard("Cell", CellWidth, CellHeight,
             Picture(null, 176, 168).At(0, -34).Out(out Image image),
             Row(6,
-                    Picture("ui/coin", 54).Out(out Image priceIcon),
-                    Picture("ui/advert_new", 54).Out(out var newIcon),
+                    Picture("ui/coin", 50).Out(out Image priceIcon),
+                    Picture("ui/advert_new", 50).Out(out var newIcon),
                     Plain("", Tag).Named("Price").Out(out Label price))
                 .At(0, 82).Out(out var priceTag),
             Source("ui/calendar", "MARKET_FROM_DAILY").Out(out var dailyTag),
@@ -72,7 +72,7 @@ public static class MarketScreen
             Picture("ui/check", 68).Named("Worn").At(0, 82).With(new PopIn()).Out(out var worn));
 
         var face = card.GetComponent<Image>()!;
-        var highlight = new ProgressBar { ValueChanged = value => face.Color = Color.Lerp(Palette.White, Color.Hex(0xB5E8A4), value) };
+        var highlight = new ProgressBar { ValueChanged = value => face.Color = Color.Lerp(Palette.White, Palette.Mint, value) };
         return card.With(highlight).With(new Button(), out var button).With(new MarketItemButton
         {
             button = button,
@@ -92,5 +92,6 @@ public static class MarketScreen
         });
     }
 
-    private static GameObject Source(string icon, string term) => Row(4, Picture(icon, 50), Text(term, Tag with { Size = 32 })).At(0, 82);
+    private static GameObject Source(string icon, string term) =>
+        Row(4, Picture(icon, 44), Text(term, Tag with { Size = 29 })).At(0, 82);
 }

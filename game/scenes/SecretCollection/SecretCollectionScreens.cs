@@ -6,7 +6,7 @@ namespace Tumblewick.Game;
 public static class SecretCollectionScreens
 {
     private static readonly TextStyle Condition = TextStyle.Strong with { Size = 37, Align = TextAlign.Left };
-    private static readonly TextStyle Effect = Condition with { Size = 33, Color = Color.Hex(0x6547B8) };
+    private static readonly TextStyle Effect = Condition with { Size = 33, Color = Color.Hex(0x45259E) };
 
     private static IReadOnlyList<Quest> Quests => SecretCollectionController.Instance.Quests;
 
@@ -38,7 +38,8 @@ public static class SecretCollectionScreens
                 Paragraph("SPECIAL_DESCRIPTION", text).Out(out var unfinished),
                 Paragraph("SPECIAL_DESCRIPTION_FINISHED", text).Out(out var finished),
                 Column(12, rows.Select(row => row.GameObject)),
-                Row(16, Picture("ui/no_adverts_green", 84), Text("SPECIAL_NO_ADVERTS", TextStyle.Strong with { Size = 46 })).Out(out var done))
+                Row(16, Picture("ui/no_adverts_green", 84), Text("SPECIAL_NO_ADVERTS", TextStyle.Strong with { Size = 46 }))
+                    .Out(out var done))
             .With(new SecretCollectionPopup
             {
                 collectionItems = rows,
@@ -53,7 +54,8 @@ public static class SecretCollectionScreens
             Panel(900, 400,
                     Plain("", TextStyle.Strong with { Size = 50 }, 780).Named("Quest").At(0, -112).Out(out Label quest),
                     Badge(Plain("", TextStyle.Caption).Named("Progress").Out(out Label progress), Tone.Green).At(0, -22),
-                    Plain("", Effect with { Size = 52, Align = TextAlign.Center }, 780).Named("Effect").At(0, 80).Out(out Label effect))
+                    Plain("", Effect with { Size = 52, Align = TextAlign.Center }, 780).Named("Effect").At(0, 80)
+                        .Out(out Label effect))
                 .At(0, 350),
             TextButton("Ok", "DAILY_RECEIVED_OK").At(0, 720).ClosesPopup())
         .With(new ReceiveSecretCollectionItemPopup
@@ -72,7 +74,8 @@ public static class SecretCollectionScreens
                 Well(DialogWidth, 190).Out(out var open),
                 ItemCard("Completed", DialogWidth, 190).Tinted(Color.Hex(0xD5F2C8)).Out(out var completed),
                 Picture("market/secret", 140).At(-295, -2).Out(out var unknown),
-                Icon(quest, 140).At(-295, -4).With(new PopIn { Enabled = false, Period = 0.9f }, out var celebration).Out(out var icon),
+                Icon(quest, 140).At(-295, -4).With(new PopIn { Enabled = false, Period = 0.9f }, out var celebration)
+                    .Out(out var icon),
                 Plain("", Condition, 570).Named("Condition").At(80, -54).Out(out Label condition),
                 Bar(570, 46, Tone.Green, Plain("", TextStyle.Small with { Size = 30 }).Named("Progress").Out(out Label progress))
                     .At(80, -2).Out(out ProgressBar bar),

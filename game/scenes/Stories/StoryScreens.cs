@@ -19,7 +19,8 @@ public static class StoryScreens
         var popup = Dialog(PremiumStoryPopup.PopupName, "STORIES_TITLE", closable: true,
             Paragraph("STORIES_TEXT", TextStyle.Body with { Size = 42 }),
             Column(16, stories.Select(story => story.GameObject)));
-        return popup.With(new PremiumStoryPopup { stories = stories, closeButton = popup.Content!.FindChild("Close")!.GetComponent<Button>()! });
+        popup.Content!.FindChild("Close")!.Out(out Button close);
+        return popup.With(new PremiumStoryPopup { stories = stories, closeButton = close });
     }
 
     public static Popup Offer() => Dialog(PremiumStoryOfferPopup.PopupName, "STORY_OFFER_TITLE", closable: false,
@@ -40,15 +41,15 @@ public static class StoryScreens
         ItemCard($"Story{index + 1}", DialogWidth, 224,
             Cover(index, 232).At(-254, -6),
             Text(Title(index), TextStyle.Strong with { Size = 46, Align = TextAlign.Left }, 470).At(116, -56),
-            Progress(index, 200, 44, prizeSize: 104).At(-20, 32),
+            Progress(index, 200, 50, prizeSize: 104).At(-20, 32),
             ChunkyButton("Start", Tone.Yellow, 150, 116, AdvertIcons(out var icon, out var newIcon, 76)).At(284, 34)),
         icon, newIcon);
 
     private static StoryItem Poster(int index) => Story(index,
         Pressable("Poster", Box(DialogWidth, 790,
             Cover(index, 700).At(0, -120),
-            Text(Title(index), TextStyle.Title with { Size = 72 }, 680).At(0, 140),
-            Progress(index, 520, 64, prizeSize: 170).At(-70, 290),
+            Text(Title(index), TextStyle.Strong with { Size = 66 }, 720).At(0, 200),
+            Progress(index, 520, 64, prizeSize: 170).At(-90, 325),
             // The popup's own button shows the advert icon.
             AdvertIcons(out var icon, out var newIcon).Inactive())),
         icon, newIcon);
@@ -62,13 +63,17 @@ public static class StoryScreens
     {
         var prize = Picture(null, prizeSize).Out(out Image image);
         image.Sprite = Room.Icon(Data.Rewards[index]) ?? Sprites.Get("ui/gift");
-        return Bar(width, height, Tone.Green,
+        var count = Plain("", TextStyle.Small with { Size = height * 0.66f }).Out(out Label label);
+        var meter = Bar(width, height, Tone.Green,
+            count,
             Box(prizeSize, prizeSize,
                     Picture("ui/glow", prizeSize * 1.5f).Named("Incomplete").Tinted(Palette.Yellow),
                     prize,
                     Group("Complete", Picture("ui/disc", prizeSize / 2).Tinted(Palette.Green), Picture("ui/check", prizeSize / 3))
                         .At(prizeSize / 3, prizeSize / 3))
                 .At(width / 2 + prizeSize * 0.55f, 0));
+        meter.GetComponent<ProgressBar>()!.ValueChanged = won => label.Text = $"{won}/{Data.LevelsCounts[index]}";
+        return meter;
     }
 
     private static StoryItem Story(int index, GameObject card, GameObject icon, GameObject newIcon) => card.AddComponent(new StoryItem

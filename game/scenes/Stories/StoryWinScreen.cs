@@ -11,16 +11,17 @@ public static class StoryWinScreen
             IconButton("Exit", "ui/home", Tone.Purple, 120).At(-440, -852).Out(out Button exit),
             IconButton("Restart", "ui/restart", Tone.Blue, 120).At(-296, -852).Out(out Button restart),
             Group("Prize",
-                    Group("Wrapped", Halo(760), Picture("ui/gift", 440).With(new Wiggle())).At(0, -200).Out(out var wrapped),
-                    LobbyWidgets.Showcase(out var prize, 420).At(0, -200).With(new PopIn()).Inactive().Out(out var unwrapped),
+                    Group("Wrapped", Halo(680), Picture("ui/gift", 380).With(new Wiggle())).At(220, -180).Out(out var wrapped),
+                    LobbyWidgets.Showcase(out var prize, 360).At(220, -180).With(new PopIn()).Inactive().Out(out var unwrapped),
+                    LobbyWidgets.DressedHero("cheer", 0.76f).At(-240, 90),
                     Bar(630, 72, Tone.Green, Picture("ui/gift", 140).At(330, -10)).At(-30, 170).Out(out ProgressBar bar))
                 .Out(out var prizeObject),
             LobbyWidgets.DressedHero("cheer").At(0, 200).Inactive().Out(out var hero),
             Coins(0, 88).At(0, 330).Out(out Label earned),
             AdvertButton(Coins(0).Out(out Label bonus), out var advert, out var icon, out var newIcon, 700).At(0, 530),
             PlayButton("Next", out var play, out var playMark, out var playIcon, out var playNewIcon),
-            PlayButton("NextWithCoins", out var alternative, out var alternativeMark, out var alternativeIcon, out var alternativeNewIcon,
-                Coins(0, 52).Out(out Label alternativeCoins)),
+            PlayButton("NextWithCoins", out var alternative, out var alternativeMark, out var alternativeIcon,
+                out var alternativeNewIcon, Coins(0, 52).Out(out Label alternativeCoins)),
             CoinShower(target: new(-90, 330)).At(0, 530).Out(out ParticleEmitter coins));
 
         bar.Animated = true;
@@ -48,7 +49,8 @@ public static class StoryWinScreen
     }
 
     private static GameObject PlayButton(
-        string name, out Button button, out GameObject mark, out GameObject icon, out GameObject newIcon, params GameObject[] extras) =>
+        string name, out Button button, out GameObject mark, out GameObject icon, out GameObject newIcon,
+        params GameObject[] extras) =>
         ChunkyButton(name, Tone.Green, 700, 168,
                 Row(20, [AdvertIcons(out icon, out newIcon, 96).Out(out mark), Text("STORY_WIN_NEXT"), .. extras]))
             .At(0, 750)

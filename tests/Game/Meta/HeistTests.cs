@@ -34,12 +34,12 @@ public class HeistTests
             player.CloseAdvertEarly("PopupRobbery/Chest1");
             Assert.Equal(50, Coins);
             player.WatchAdvert("PopupRobbery/Chest1");
-            Assert.Equal(("200", 250), (player.TextOf("Chest1/Won/Amount"), Coins));
+            Assert.Equal(("500", 550), (player.TextOf("Chest1/Won/Amount"), Coins));
 
             player.Tap("PopupRobbery/Collect");
             player.WaitFor("Chest3/Missed");
             player.Tap("PopupRobbery/Later");
-            Assert.Equal(250, Coins);
+            Assert.Equal(550, Coins);
             player.LetServerCatchUp();
         });
 
@@ -51,7 +51,7 @@ public class HeistTests
             player.Tap("PopupRobbery/Chest1");
             player.WatchAdvert("PopupRobbery/Chest2");
             player.WatchAdvert("PopupRobbery/Chest3");
-            Assert.Equal(250 + 200 + 300, Coins);
+            Assert.Equal(550 + 300 + 200, Coins);
             Assert.True(player.Sees($"roomWindow_{SecondItem}"));
             player.Tap("PopupRobbery/Collect");
             player.Tap("PopupRobbery/Later", seconds: 1);
@@ -117,8 +117,8 @@ public class HeistTests
     {
         (string Left, string Text)[] cases =
         [
-            ("00:59:05", "59:05 "), ("00:00:07", "0:07 "), ("03:20:00", "4 часа"), ("04:20:00", "5 часов"), ("20:30:00", "21 час"),
-            ("1.05:00:00", "2 дня"), ("10.00:00:01", "11 дней"),
+            ("00:59:05", "59:05 "), ("00:00:07", "0:07 "), ("03:20:00", "4 часа"), ("04:20:00", "5 часов"),
+            ("20:30:00", "21 час"), ("1.05:00:00", "2 дня"), ("10.00:00:01", "11 дней"),
         ];
         Assert.All(cases, example => Assert.Equal(example.Text, HeistCountdown.Text(TimeSpan.Parse(example.Left))));
     }, language: "ru");

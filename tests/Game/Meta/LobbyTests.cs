@@ -29,7 +29,8 @@ public class LobbyTests
             Assert.Equal((true, false), (Sound.EffectsOn, Sound.MusicOn));
             player.Tap("Lobby/Settings");
             Assert.Equal([true, false, false],
-                new[] { "Sound", "Music", "Vibration" }.Select(name => player.WaitFor($"PopupOptions/{name}").GetComponent<Toggle>()!.IsOn));
+                new[] { "Sound", "Music", "Vibration" }
+                    .Select(name => player.WaitFor($"PopupOptions/{name}").GetComponent<Toggle>()!.IsOn));
             player.Tap("PopupOptions/Sound");
             Assert.False(Sound.EffectsOn);
         });
@@ -43,9 +44,9 @@ public class LobbyTests
         {
             player.EnterLobby();
             player.Tap("Lobby/Levels");
-            player.WaitUntilGone("Currency");
+            player.WaitUntilGone("Currency/CoinPill");
             player.Tap("LevelsView/Back");
-            player.WaitFor("Currency");
+            player.WaitFor("Currency/CoinPill");
             player.Tap("Lobby/Share");
             Assert.EndsWith(" " + TestLogic.ShareUrlAndroid, player.Clipboard);
         });

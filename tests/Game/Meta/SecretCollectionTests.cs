@@ -33,7 +33,7 @@ public class SecretCollectionTests
             // Quests completed in a level wait for its win popup, and the collection opens once, after the last.
             player.Tap("Lobby/Play");
             player.WinLevel();
-            Hear(player, Quest.PerfectLevels, Quest.LevelsWon);
+            Hear(player, Quest.LevelsWon, Quest.PerfectLevels);
             Assert.Equal(1000 - 350 + 100 + 1000, Coins);
             player.WatchAdvert("PopupWin/AdvertButton");
             Assert.Equal(1750 + 700, Coins);

@@ -22,16 +22,16 @@ public class StoryTests
             player.LeaveWinPopup();
             player.WatchAdvert("PopupStoryOffer/AdvertButton");
 
-            WinEpisode(player, bundle: 3, progress: 1);
+            WinEpisode(player, progress: 1);
             Assert.Equal(50 + 100, Coins);
             player.Tap("PopupWinStory/Restart");
-            WinEpisode(player, bundle: 3, progress: 1);
+            WinEpisode(player, progress: 1);
 
             // The advert for coins also pays for the next level.
             player.WatchAdvert("PopupWinStory/AdvertButton");
             Assert.Equal(50 + 200 + 400, Coins);
             player.Tap("PopupWinStory/Next");
-            WinEpisode(player, bundle: 4, progress: 2);
+            WinEpisode(player, progress: 2);
             player.WaitFor("PopupWinStory/Showcase");
             Assert.True(VisualItems.Instance.IsItemEquiped(PirateHat));
 
@@ -46,10 +46,10 @@ public class StoryTests
             player.Tap("Lobby/Stories");
             player.WaitFor("Story1/Complete");
             player.WatchAdvert("Story1/Start");
-            WinEpisode(player, bundle: 3, progress: 2);
+            WinEpisode(player, progress: 2);
             Assert.False(player.Sees("PopupStory") || player.Sees("PopupWinStory/Prize"));
             player.WatchAdvert("PopupWinStory/Next");
-            WinEpisode(player, bundle: 4, progress: 2);
+            WinEpisode(player, progress: 2);
             player.Tap("PopupWinStory/Next");
 
             AssertBackOnMainChain(player, level: 6);
@@ -70,7 +70,7 @@ public class StoryTests
             player.CloseAdvertEarly("PopupStoryOffer/AdvertButton");
             player.Tap("PopupStoryOffer/Reject");
             player.WaitForChoice();
-            Assert.Equal((4, false), (GameState.Instance.CurrentLevelId, Stories.IsInStoryMode));
+            Assert.Equal((4, false), (GameState.Instance.CurrentLevel, Stories.IsInStoryMode));
         });
     }
 
@@ -78,7 +78,7 @@ public class StoryTests
     public void Giving_up_on_a_story_that_will_not_load_restores_the_main_chain()
     {
         const int missingBundle = 999;
-        using var install = Returning(level: 3).WithRemoteValues(("premiumLevel", 2)).WithLevels(1, 2, 3, 4, missingBundle);
+        using var install = Returning(level: 3).WithRemoteValues(("premiumLevel", 2)).WithLevels(1, 1, 1, 1, missingBundle);
         install.Play(player =>
         {
             player.EnterLobby();
@@ -91,25 +91,39 @@ public class StoryTests
         });
     }
 
-    /// <summary>The first story is put into packaged bundles, so that it plays on any road of levels.</summary>
+    [Fact]
+    public void A_story_finds_its_next_level_by_bundle_and_the_offers_go_round()
+    {
+        using var install = Returning(level: 2).WithLevels(1, 1, 73, 72, 71, 70);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Stories.data = new([3, 4], Levels: [70, 71, 72, 73], LevelsCounts: [1, 3]);
+            Assert.Equal([6, 5, 3], [Stories.GetLevelToStart(0, 0), Stories.GetLevelToStart(1, 0), Stories.GetLevelToStart(1, 2)]);
+            Assert.Equal([0, 1, 2, 3, 4, 0], Enumerable.Range(0, 6).Select(_ => Stories.GetNextStoryForOffer()));
+        });
+    }
+
+    /// <summary>The first story is put into the packaged first bundle, so that it plays on any road of levels.</summary>
     internal static void EnterLobby(Player player)
     {
         player.EnterLobby();
-        Stories.data = Stories.data with { Levels = [3, 4] };
+        Stories.data = Stories.data with { Levels = [1, 1] };
     }
 
-    private static void WinEpisode(Player player, int bundle, int progress)
+    private static void WinEpisode(Player player, int progress)
     {
         player.WaitUntilGone("PopupWinStory");
         player.WinLevel();
         player.Reach("PopupWinStory/Next");
-        Assert.Equal((bundle, progress), (GameState.Instance.CurrentLevelId, Stories.GetStoryProgress(0)));
+        Assert.Equal((true, progress), (Stories.IsInStoryMode, Stories.GetStoryProgress(0)));
     }
 
     private static void AssertBackOnMainChain(Player player, int level)
     {
         player.Reach("Lobby/Play");
         Assert.Equal($"Level {level}", player.TextOf("Play/LevelNumber"));
-        Assert.Equal((level, level, false), (GameState.Instance.CurrentLevel, GameState.Instance.LastOpenedLevel, Stories.IsInStoryMode));
+        Assert.Equal((level, level, false),
+            (GameState.Instance.CurrentLevel, GameState.Instance.LastOpenedLevel, Stories.IsInStoryMode));
     }
 }
