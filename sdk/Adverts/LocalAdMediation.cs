@@ -1,6 +1,8 @@
 namespace Tumblewick.Sdk;
 
-/// <summary>Stands in for the mediation service with house adverts. Like a real network, it has none to offer without consent.</summary>
+/// <summary>
+/// Stands in for the mediation service with house adverts. Like a real network, it has none to offer without consent.
+/// </summary>
 public sealed partial class LocalAdMediation : StandIn, IAdMediationSdk
 {
     public const float AdvertSeconds = 3;

@@ -16,7 +16,14 @@ public interface IPerformanceTuner
 
 public enum TunerErrorCode { Ok, NotInitialized, InvalidLoadingHandle }
 
-public enum TunerScene { Invalid, AssetsScenesStartscene, AssetsScenesLobbyscene, AssetsScenesLevelcorescene, AssetsScenesMainscene }
+public enum TunerScene
+{
+    Invalid,
+    AssetsScenesStartscene,
+    AssetsScenesLobbyscene,
+    AssetsScenesLevelcorescene,
+    AssetsScenesMainscene,
+}
 
 public enum LoadingState { FirstRun = 1, ColdStart = 2, HotStart = 4 }
 

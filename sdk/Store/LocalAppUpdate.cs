@@ -9,7 +9,9 @@ public sealed class LocalAppUpdate(Journal journal) : StandIn("appUpdate", journ
     public UpdateAvailability Availability { get; set; } = UpdateAvailability.UpdateNotAvailable;
 
     public Task<AppUpdateInfo> GetAppUpdateInfo() => AnswerAsync(
-        RoundTripSeconds, new AppUpdateInfo(Availability), new AppUpdateInfo(UpdateAvailability.Unknown, AppUpdateErrorCode.ErrorUnknown));
+        RoundTripSeconds,
+        success: new AppUpdateInfo(Availability),
+        failure: new AppUpdateInfo(UpdateAvailability.Unknown, AppUpdateErrorCode.ErrorUnknown));
 
     public Task<AppUpdateErrorCode> StartImmediateUpdate(AppUpdateInfo info, bool allowAssetPackDeletion)
     {

@@ -40,7 +40,8 @@ public sealed class AdjustConfig
 
 public readonly record struct AdjustEventResult(string Message, string EventToken);
 
-public sealed record AdjustAdRevenue(string Source, double Revenue, string Currency, string? Network, string? Placement, string? Unit);
+public sealed record AdjustAdRevenue(
+    string Source, double Revenue, string Currency, string? Network, string? Placement, string? Unit);
 
 public sealed record AdjustAttribution(
     string? Adid,

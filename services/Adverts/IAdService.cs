@@ -48,6 +48,8 @@ public interface IInterstitialAd : IFullscreenAd, IAppPauseListener
 
 public interface IRewardedAd : IFullscreenAd, IAppPauseListener
 {
-    /// <summary>Returns whether a show began. The callback learns whether the reward was earned, unless consent is missing.</summary>
+    /// <summary>
+    /// Returns whether a show began. The callback learns whether the reward was earned, unless consent is missing.
+    /// </summary>
     bool Show(string? reward, string? location, Action<bool, string?>? callback);
 }

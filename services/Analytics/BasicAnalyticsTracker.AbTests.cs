@@ -24,7 +24,8 @@ public partial class BasicAnalyticsTracker
             var properties = new Dictionary<string, object?> { ["appVersion"] = Application.Version };
             foreach (var (key, value) in TestValues(_config))
                 properties[key] = value;
-            TypedOrEvent<ITestsActivationAnalyticsTracker>(tracker => tracker.TrackTestsActivationEvent(properties), ActivationEvent, properties);
+            TypedOrEvent<ITestsActivationAnalyticsTracker>(
+                tracker => tracker.TrackTestsActivationEvent(properties), ActivationEvent, properties);
         }
         Preferences.SetInt(ActivationSentKey, 1);
     }

@@ -12,26 +12,30 @@ public partial class BasicAnalyticsTracker : IAdAnalyticsTracker, IConsentTracke
     }
 
     public void TrackBannerAdLoaded() => TrackFirstLoad(AdFormat.Banner, tracker => tracker.TrackBannerAdLoaded());
-    public void TrackInterstitialAdLoaded() => TrackFirstLoad(AdFormat.Interstitial, tracker => tracker.TrackInterstitialAdLoaded());
+    public void TrackInterstitialAdLoaded() =>
+        TrackFirstLoad(AdFormat.Interstitial, tracker => tracker.TrackInterstitialAdLoaded());
     public void TrackRewardedAdLoaded() => TrackFirstLoad(AdFormat.Rewarded, tracker => tracker.TrackRewardedAdLoaded());
 
     public void TrackInterstitialAdShown(string? location)
     {
         RefreshCommonEventProperties();
-        TrackAdEvent("Ad shown", AdFormat.Interstitial, ("location", location), tracker => tracker.TrackInterstitialAdShown(location));
+        TrackAdEvent(
+            "Ad shown", AdFormat.Interstitial, ("location", location), tracker => tracker.TrackInterstitialAdShown(location));
     }
 
     public void TrackRewardedAdShown(int rewardsCount, string? location)
     {
         RefreshCommonEventProperties();
         ForEachTracker<IUserPropertiesAnalyticsTracker>(tracker => tracker.SetUserProperty("rewardAdCount", rewardsCount));
-        TrackAdEvent("Ad shown", AdFormat.Rewarded, ("location", location), tracker => tracker.TrackRewardedAdShown(rewardsCount, location));
+        TrackAdEvent("Ad shown", AdFormat.Rewarded, ("location", location),
+            tracker => tracker.TrackRewardedAdShown(rewardsCount, location));
     }
 
     public void TrackRewardedAdCancelled(string? location)
     {
         RefreshCommonEventProperties();
-        TrackAdEvent("Ad cancelled", AdFormat.Rewarded, ("location", location), tracker => tracker.TrackRewardedAdCancelled(location));
+        TrackAdEvent(
+            "Ad cancelled", AdFormat.Rewarded, ("location", location), tracker => tracker.TrackRewardedAdCancelled(location));
     }
 
     public void TrackAdRevenue(string adPlatform, AdRevenueInfo info)
@@ -40,7 +44,8 @@ public partial class BasicAnalyticsTracker : IAdAnalyticsTracker, IConsentTracke
         ForEachTracker<IAdRevenueAnalyticsTracker>(tracker => tracker.TrackAdRevenue(adPlatform, info));
     }
 
-    public void TrackConsentStatus(ConsentStatus status) => ForEachTracker<IConsentTracker>(tracker => tracker.TrackConsentStatus(status));
+    public void TrackConsentStatus(ConsentStatus status) =>
+        ForEachTracker<IConsentTracker>(tracker => tracker.TrackConsentStatus(status));
 
     private void TrackFirstLoad(AdFormat format, Action<IAdAnalyticsTracker> typed)
     {
@@ -51,7 +56,8 @@ public partial class BasicAnalyticsTracker : IAdAnalyticsTracker, IConsentTracke
         TrackAdEvent("Ad available", format, ("time_from_sdk_init", Elapsed.SecondsSince(_adSdkInitializedTime)), typed);
     }
 
-    private void TrackAdEvent(string name, AdFormat format, (string Key, object? Value) detail, Action<IAdAnalyticsTracker> typed) =>
+    private void TrackAdEvent(
+        string name, AdFormat format, (string Key, object? Value) detail, Action<IAdAnalyticsTracker> typed) =>
         TypedOrEvent(typed, name, new Dictionary<string, object?>
         {
             ["type"] = format.ToString().ToUpperInvariant(),

@@ -10,7 +10,8 @@ public partial class BasicAnalyticsTracker : IVarekCommunicatorAnalyticsTracker
     void IVarekCommunicatorAnalyticsTracker.TrackEvent(string name, IDictionary<string, object?>? properties) =>
         TrackEvent(name, properties?.AsReadOnly());
 
-    void IVarekCommunicatorAnalyticsTracker.TrackError(string name, Exception? exception, IDictionary<string, object?>? properties) =>
+    void IVarekCommunicatorAnalyticsTracker.TrackError(
+        string name, Exception? exception, IDictionary<string, object?>? properties) =>
         TrackError(name, exception, properties?.AsReadOnly());
 
     private async void SetVarekServicesAnalyticsTracker()

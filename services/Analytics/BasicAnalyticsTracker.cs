@@ -71,9 +71,12 @@ public partial class BasicAnalyticsTracker : IEventAnalyticsTracker, IUserIdAnal
 
     public void SetUserId(string? id) => ForEachTracker<IUserIdAnalyticsTracker>(tracker => tracker.SetUserId(id));
 
-    public void SetUserProperty(string name, string? value) => SetIfChanged(name, value, tracker => tracker.SetUserProperty(name, value));
-    public void SetUserProperty(string name, int value) => SetIfChanged(name, value, tracker => tracker.SetUserProperty(name, value));
-    public void SetUserProperty(string name, bool value) => SetIfChanged(name, value, tracker => tracker.SetUserProperty(name, value));
+    public void SetUserProperty(string name, string? value) =>
+        SetIfChanged(name, value, tracker => tracker.SetUserProperty(name, value));
+    public void SetUserProperty(string name, int value) =>
+        SetIfChanged(name, value, tracker => tracker.SetUserProperty(name, value));
+    public void SetUserProperty(string name, bool value) =>
+        SetIfChanged(name, value, tracker => tracker.SetUserProperty(name, value));
 
     /// <summary>Offers an install time in Unix seconds; the stored one only ever moves earlier.</summary>
     public void SetRegistrationTimestamp(int regTS)
@@ -149,7 +152,7 @@ public partial class BasicAnalyticsTracker : IEventAnalyticsTracker, IUserIdAnal
         }
         else
         {
-            Log.Info($"[{nameof(BasicAnalyticsTracker)}] No config key is specified for the tracker of type {type}. Set enabled = true");
+            Log.Info($"[BasicAnalyticsTracker] No config key is specified for the tracker of type {type}. Set enabled = true");
             tracker.Enabled = true;
         }
     }
@@ -169,5 +172,6 @@ public partial class BasicAnalyticsTracker : IEventAnalyticsTracker, IUserIdAnal
     }
 
     private void SetInstallDate(int unixSeconds) =>
-        Context.Set("installDate", DateTimeOffset.FromUnixTimeSeconds(unixSeconds).UtcDateTime.ToString(CultureInfo.InvariantCulture));
+        Context.Set(
+            "installDate", DateTimeOffset.FromUnixTimeSeconds(unixSeconds).UtcDateTime.ToString(CultureInfo.InvariantCulture));
 }

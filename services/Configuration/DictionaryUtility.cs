@@ -29,7 +29,8 @@ public static class DictionaryUtility
 
     internal static T Read<T>(object? stored, T defaultValue)
     {
-        if (typeof(T) == typeof(bool) && stored is string text && double.TryParse(text, CultureInfo.InvariantCulture, out var number))
+        if (typeof(T) == typeof(bool)
+            && stored is string text && double.TryParse(text, CultureInfo.InvariantCulture, out var number))
             stored = number;
         return TryConvert(stored, out T value) ? value : defaultValue;
     }

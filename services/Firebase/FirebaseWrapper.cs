@@ -1,6 +1,8 @@
 namespace Korvid.Framework;
 
-/// <summary>Starts Firebase once, within a bounded time, and fetches its remote values once. Its state is the main thread's.</summary>
+/// <summary>
+/// Starts Firebase once, within a bounded time, and fetches its remote values once. Its state is the main thread's.
+/// </summary>
 internal sealed class FirebaseWrapper : IFirebaseWrapper
 {
     private const float StartLimitSeconds = 3;
@@ -45,7 +47,9 @@ internal sealed class FirebaseWrapper : IFirebaseWrapper
     }
 
     public T GetConfigValue<T>(string key, T defaultValue) =>
-        Available && Sdks.Firebase.AllValues.TryGetValue(key, out var text) ? DictionaryUtility.Read(text, defaultValue) : defaultValue;
+        Available && Sdks.Firebase.AllValues.TryGetValue(key, out var text)
+            ? DictionaryUtility.Read(text, defaultValue)
+            : defaultValue;
 
     public Dictionary<string, object?> GetConfig() =>
         Available ? Sdks.Firebase.AllValues.ToDictionary(entry => entry.Key, object? (entry) => entry.Value) : [];

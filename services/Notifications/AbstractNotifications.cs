@@ -1,7 +1,8 @@
 namespace Korvid.Framework;
 
 /// <summary>Rebuilds a game's whole plan of local notifications whenever it is refreshed or goes to the background.</summary>
-public abstract class AbstractNotifications(ILocalNotificationsService localNotificationsService, INotificationsAnalyticsTracker? analyticsTracker)
+public abstract class AbstractNotifications(
+    ILocalNotificationsService localNotificationsService, INotificationsAnalyticsTracker? analyticsTracker)
     : IAppPauseListener
 {
     private const int FirstApiLevelThatAsks = 33;

@@ -117,7 +117,8 @@ public sealed class FacebookProvider : SocialProvider
         Log.Info($"PrepareProfile {profile.ToJSONString(true)}");
         return profile;
 
-        string Photo(int size) => string.IsNullOrEmpty(picture) ? $"{Sdk.GraphAddress}{id}/picture/?width={size}&height={size}" : picture;
+        string Photo(int size) =>
+            string.IsNullOrEmpty(picture) ? $"{Sdk.GraphAddress}{id}/picture/?width={size}&height={size}" : picture;
 
         static string? Text(Dictionary<string, object?>? from, string key) =>
             ProfileDictionaryUtility.TryGetString(from, key, out var text) ? text : null;

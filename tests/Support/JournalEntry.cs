@@ -12,8 +12,8 @@ public sealed record JournalEntry(DateTimeOffset Time, string Service, string Ca
     /// <summary>The running game's journal so far, for one service and one kind of call.</summary>
     public static List<JournalEntry> Read(string service, string call)
     {
-        using var file = new StreamReader(
-            new FileStream(Path.Combine(Application.PersistentDataPath, "journal.jsonl"), FileMode.OpenOrCreate, FileAccess.Read, FileShare.ReadWrite));
+        var path = Path.Combine(Application.PersistentDataPath, "journal.jsonl");
+        using var file = new StreamReader(new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.ReadWrite));
         return [.. file.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(Parse)
             .Where(entry => entry.Service == service && entry.Call == call)];
     }
@@ -27,6 +27,7 @@ public sealed record JournalEntry(DateTimeOffset Time, string Service, string Ca
     private static JournalEntry Parse(string line)
     {
         var node = JsonNode.Parse(line) ?? throw new JsonException("An empty journal line");
-        return new((DateTimeOffset)node["time"]!, (string)node["service"]!, (string)node["call"]!, (string?)node["subject"], node["data"]);
+        return new((DateTimeOffset)node["time"]!, (string)node["service"]!, (string)node["call"]!, (string?)node["subject"],
+            node["data"]);
     }
 }

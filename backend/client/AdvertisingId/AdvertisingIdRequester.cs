@@ -9,7 +9,8 @@ public static class AdvertisingIdRequester
     /// <param name="callback">Gets the id, the platform's limit-ad-tracking flag and the error text; called once.</param>
     /// <param name="timeout">Milliseconds within which a worker must take up the query; below 1 it runs on this thread.</param>
     public static void RequestAdvertisingId(Action<string?, bool, string?>? callback, int timeout = 0) =>
-        AndroidAdvertisingIdFetcher.Request(result => callback?.Invoke(result.advertisingId, result.trackingEnabled, result.errorMsg), timeout);
+        AndroidAdvertisingIdFetcher.Request(
+            result => callback?.Invoke(result.advertisingId, result.trackingEnabled, result.errorMsg), timeout);
 }
 
 internal readonly record struct AdvertisingIdFetcherResult(string? advertisingId, bool trackingEnabled, string? errorMsg);

@@ -24,10 +24,12 @@ public static class HouseAdvert
             Tag(46).At(-340, -852),
             CloseButton().At(436, -852),
             Ribbon(product.Term, 1000).At(0, -590).With(new PopIn()),
-            Group("Product", Halo(1000), Picture(product.Picture, 700).With(new Wiggle()), Sparkles(800, 700)).At(0, -100).With(new PopIn()),
+            Group("Product", Halo(1000), Picture(product.Picture, 700).With(new Wiggle()), Sparkles(800, 700))
+                .At(0, -100).With(new PopIn()),
             Panel(920, 260, Paragraph($"{product.Term}_SLOGAN", TextStyle.Strong, 800, 170).At(0, -10)).At(0, 450),
             Text(rewarded ? "HOUSE_AD_REWARD_HINT" : "HOUSE_AD_BACK_SOON", TextStyle.Caption, 960).At(0, 700),
-            Bar(760, 72, Tone.Yellow, Picture(rewarded ? "ui/gift" : "ui/play", 130).At(380, -4)).At(-20, 810).Out(out ProgressBar bar));
+            Bar(760, 72, Tone.Yellow, Picture(rewarded ? "ui/gift" : "ui/play", 130).At(380, -4))
+                .At(-20, 810).Out(out ProgressBar bar));
 
         var playback = new Playback(popup, bar, seconds);
         popup.HideFinished = () => closed(playback.Finished);
@@ -38,18 +40,18 @@ public static class HouseAdvert
     public static GameObject Banner(int turn, int sortingOrder = Popups.SortingOrder - 1)
     {
         var product = Products[turn % Products.Length];
-        var left = TextStyle.Strong with { Size = 40, Align = TextAlign.Left };
         return Screen("HouseBanner", sortingOrder,
             Box(Canvas.Width, BannerHeight,
                     Stripe(Palette.Cream, BannerHeight),
                     Stripe(Palette.Ink, 8).At(0, 4 - BannerHeight / 2),
                     Picture(product.Picture, 96).At(-468, 4).With(new Wiggle()),
-                    Text(product.Term, left, 700).At(-50, -18),
-                    Text($"{product.Term}_SLOGAN", TextStyle.Note with { Size = 30, Align = TextAlign.Left }, 700).At(-50, 28),
+                    Text(product.Term, ServiceFaces.Left(TextStyle.Strong, 40), 700).At(-50, -18),
+                    Text($"{product.Term}_SLOGAN", ServiceFaces.Left(TextStyle.Note, 30), 700).At(-50, 28),
                     Tag(28).At(420, 4))
                 .Named("Strip").At(0, (Canvas.Height - BannerHeight) / 2).With(new PointerTarget()));
 
-        static GameObject Stripe(Color color, float height) => Box(Canvas.Width, height).With(new Image { Sprite = Image.Solid, Color = color });
+        static GameObject Stripe(Color color, float height) =>
+            Box(Canvas.Width, height).With(new Image { Sprite = Image.Solid, Color = color });
     }
 
     private static GameObject Tag(float size) => Badge(Text("HOUSE_AD_LABEL", TextStyle.Title with { Size = size }), Tone.Purple);

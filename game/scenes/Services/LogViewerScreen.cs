@@ -19,7 +19,8 @@ public static class LogViewerScreen
             LogType.Warning => Color.Hex(0xA85C00),
             _ => Color.Hex(0xC2332A),
         };
-        var line = Paragraph("", TextStyle.Note with { Size = 28, Color = color, Align = TextAlign.Left }, DialogWidth - 20).Out(out Label label);
+        var line = Paragraph("", ServiceFaces.Left(TextStyle.Note, 28) with { Color = color }, DialogWidth - 20)
+            .Out(out Label label);
         label.Text = entry.Message.Length > LongestLine ? entry.Message[..LongestLine] + "..." : entry.Message;
         return line;
     }

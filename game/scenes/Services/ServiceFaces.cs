@@ -2,7 +2,9 @@ using static Tumblewick.Game.Kit;
 
 namespace Tumblewick.Game;
 
-/// <summary>Draws what the stand-ins of the outside services show. Like the real ones' screens, these lie above the game's.</summary>
+/// <summary>
+/// Draws what the stand-ins of the outside services show. Like the real ones' screens, these lie above the game's.
+/// </summary>
 public sealed class ServiceFaces : IServiceFaces
 {
     private const int SortingOrder = Popups.SortingOrder + 100;
@@ -43,7 +45,7 @@ public sealed class ServiceFaces : IServiceFaces
         GameObject AccountButton(TestAccount account, Tone tone) =>
             ChunkyButton(account.FirstName, tone, DialogWidth, 168,
                     Picture("ui/person", 104).At(-300, 0),
-                    Plain($"{account.FirstName} {account.LastName}", TextStyle.Heading with { Size = 56, Align = TextAlign.Left }, 560).At(60, 0))
+                    Plain($"{account.FirstName} {account.LastName}", Left(TextStyle.Heading, 56), 560).At(60, 0))
                 .OnClick(() => choice = account).ClosesPopup();
     }
 
@@ -52,7 +54,8 @@ public sealed class ServiceFaces : IServiceFaces
         if (_note.IsAlive())
             _note.Destroy();
 
-        var pill = Sliced("ui/pill", 820, 130, Row(20, Picture("ui/check", 72), Text("SHARE_COPIED", TextStyle.Strong with { Size = 44 })));
+        var pill = Sliced("ui/pill", 820, 130,
+            Row(20, Picture("ui/check", 72), Text("SHARE_COPIED", TextStyle.Strong with { Size = 44 })));
         var note = _note = SpawnLasting(Screen("CopiedNote", SortingOrder, pill.At(0, -420).With(new PopIn())));
         note.TweenAlpha(0, 0.4f).Delayed(2).InRealTime().OnComplete(note.Destroy);
     }
@@ -75,13 +78,15 @@ public sealed class ServiceFaces : IServiceFaces
 
         static GameObject Format(string name, string term, bool ready, Action play) => Well(DialogWidth, 180,
             Picture(ready ? "ui/check" : "ui/cross", 72).At(-316, 0),
-            Text(term, TextStyle.Strong with { Size = 48, Align = TextAlign.Left }, 460).At(-26, -26),
-            Text(ready ? "TEST_SUITE_READY" : "TEST_SUITE_NOT_READY", TextStyle.Note with { Align = TextAlign.Left }, 460).At(-26, 34),
+            Text(term, Left(TextStyle.Strong, 48), 460).At(-26, -26),
+            Text(ready ? "TEST_SUITE_READY" : "TEST_SUITE_NOT_READY", Left(TextStyle.Note, 36), 460).At(-26, 34),
             IconButton(name, "ui/play", Tone.Green, 128).At(300, 0).OnClick(play));
     }
 
     internal static Popup ShowOnTop(Popup popup) =>
         Popups.Show(popup.With(new Canvas { SortingOrder = SortingOrder }).With(new GameTimeHold()));
+
+    internal static TextStyle Left(TextStyle style, float size) => style with { Size = size, Align = TextAlign.Left };
 
     private static GameObject SpawnLasting(GameObject root)
     {

@@ -82,7 +82,8 @@ public sealed partial class AdController : Component
 
     private static IEnumerator<Wait> Init()
     {
-        var service = new IronSourceAdService(ServiceSettings.Current.AdMediationAppKey, "", true, true, true, AnalyticCore.Instance);
+        var service = new IronSourceAdService(
+            ServiceSettings.Current.AdMediationAppKey, "", true, true, true, AnalyticCore.Instance);
         AdService = service;
         Allow(false);
 

@@ -14,7 +14,8 @@ public sealed partial class AnalyticCore
         Cast("Currency decreased", $"Расход валюты {value}", new() { ["location"] = location, ["value"] = value });
 
     public void CastItemBought(string id, string? groupId, int price, int level) =>
-        Cast("Skin bought", $"Покупка скина{id}", new() { ["id"] = id, ["groupId"] = groupId, ["price"] = price, ["level"] = level });
+        Cast("Skin bought", $"Покупка скина{id}",
+            new() { ["id"] = id, ["groupId"] = groupId, ["price"] = price, ["level"] = level });
 
     public void CastWindowShown(string type) => Cast("Window shown", "ОКНО ПОКАЗАНО", new() { ["type"] = type });
 
@@ -22,7 +23,8 @@ public sealed partial class AnalyticCore
 
     public void CastPolicyShown() => Cast("Terms and Conditions", "ПОЛИТИКА ПОКАЗ");
 
-    public void CastPolicyInteract(string type) => Cast("Policy interact", $"ПОЛИТИКА ВЗАИМОДЕЙСТВИЕ {type}", new() { ["type"] = type });
+    public void CastPolicyInteract(string type) =>
+        Cast("Policy interact", $"ПОЛИТИКА ВЗАИМОДЕЙСТВИЕ {type}", new() { ["type"] = type });
 
     public void CastShare(string location) => TrackEvent("Share", new Dictionary<string, object?> { ["location"] = location });
 

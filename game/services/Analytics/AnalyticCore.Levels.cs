@@ -7,9 +7,11 @@ public sealed partial class AnalyticCore
 
     private static int LevelsVersion => PrefsHelper.Instance.GetInt("levelsVersion");
 
-    public void CastLevelPrestart(int level, string location, bool cheatShown = false) => Prestart(Track.Level, level, location, cheatShown);
+    public void CastLevelPrestart(int level, string location, bool cheatShown = false) =>
+        Prestart(Track.Level, level, location, cheatShown);
     public void CastLevelStart(int level) => Start(Track.Level, level);
-    public void CastLevelFinish(string result, int level, int progress, int time) => Finish(Track.Level, result, level, progress, time);
+    public void CastLevelFinish(string result, int level, int progress, int time) =>
+        Finish(Track.Level, result, level, progress, time);
     public void CastLevelFail(int level, int progress, int time) => Fail(Track.Level, level, progress, time);
     public void CastLevelContinue(int level, int time) => Continue(Track.Level, level, time);
 
@@ -17,7 +19,8 @@ public sealed partial class AnalyticCore
         Prestart(Track.Premium, level, location, cheatShown);
 
     public void CastPremiumStart(int level) => Start(Track.Premium, level);
-    public void CastPremiumFinish(string result, int level, int progress, int time) => Finish(Track.Premium, result, level, progress, time);
+    public void CastPremiumFinish(string result, int level, int progress, int time) =>
+        Finish(Track.Premium, result, level, progress, time);
     public void CastPremiumFail(int level, int progress, int time) => Fail(Track.Premium, level, progress, time);
     public void CastPremiumContinue(int level, int time) => Continue(Track.Premium, level, time);
 
@@ -71,7 +74,8 @@ public sealed partial class AnalyticCore
     private void Fail(Track track, int level, int progress, int time)
     {
         Announce(track, "УРОВЕНЬ - ПРОВАЛ");
-        Cast($"{track} fail", null, new() { ["level"] = level, ["progress"] = progress, ["time"] = time, ["version"] = LevelsVersion });
+        Cast($"{track} fail", null,
+            new() { ["level"] = level, ["progress"] = progress, ["time"] = time, ["version"] = LevelsVersion });
     }
 
     private void Continue(Track track, int level, int time)

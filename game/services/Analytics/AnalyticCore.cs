@@ -1,6 +1,8 @@
 namespace Tumblewick.Game;
 
-/// <summary>The game's one analytics hub: its five modules, its own common properties and an operation for each game event.</summary>
+/// <summary>
+/// The game's one analytics hub: its five modules, its own common properties and an operation for each game event.
+/// </summary>
 public sealed partial class AnalyticCore : BasicAnalyticsTracker
 {
     private const string NA = "n/a";

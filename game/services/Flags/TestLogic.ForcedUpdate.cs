@@ -46,7 +46,8 @@ public sealed partial class TestLogic
         Log.Info($"[{nameof(TestLogic)}] UpdateWindow: fecthed = {Fetched}, level = {level}, disabled = {Disabled}, " +
             $"appUpdateInfoResult.UpdateAvailability = {info.UpdateAvailability}, time = {seconds}");
 
-        if (info.UpdateAvailability == UpdateAvailability.UpdateAvailable && seconds > SecondsBetweenUpdateRequests && level > 1 && Disabled)
+        if (info.UpdateAvailability == UpdateAvailability.UpdateAvailable
+            && seconds > SecondsBetweenUpdateRequests && level > 1 && Disabled)
             StartRoutine(StartUpdateRoutine(info));
     }
 

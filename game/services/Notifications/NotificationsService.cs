@@ -25,7 +25,8 @@ public sealed class NotificationsService : Notifications
     // Where the platform asks for permission, the question waits until the player has had a taste of the game.
     protected override bool CheckNotificationsEnabled() => !CheckSystemAsksPermissions() || LastOpenedLevel > 2;
 
-    protected override string PrepareText(string term) => LocalizationController.GetString(term).Replace("XXX", $"{LastOpenedLevel}");
+    protected override string PrepareText(string term) =>
+        LocalizationController.GetString(term).Replace("XXX", $"{LastOpenedLevel}");
 
     protected override void CreateNotifications()
     {

@@ -38,7 +38,8 @@ public sealed partial class IronSourceAdService
 
         var ecpm = (int)(revenue * 1000);
         var name = GetSegmentName(ecpm, _ecpmSegments);
-        Log.Info($"[IronSourceAdService] RefreshUserSegment. ecpm = {ecpm}, segmentName = {name}; current segment is '{_segmentName}'");
+        Log.Info($"[IronSourceAdService] RefreshUserSegment. ecpm = {ecpm}, segmentName = {name}; " +
+            $"current segment is '{_segmentName}'");
         if (name != _segmentName)
         {
             _segmentName = name;

@@ -2,7 +2,8 @@ namespace Korvid.Framework;
 
 /// <summary>What the mediation service is started with; the test suite is on unless switched off.</summary>
 public readonly record struct IronSourceAdServiceConfig(
-    string AppKey, string? ApplovinKey, bool InterstitialEnabled, bool RewardedEnabled, bool BannerEnabled, bool? TestSuiteEnabled = null);
+    string AppKey, string? ApplovinKey, bool InterstitialEnabled, bool RewardedEnabled, bool BannerEnabled,
+    bool? TestSuiteEnabled = null);
 
 /// <summary>The adverts of the mediation service, which it starts once the tracking gate is open and consent is settled.</summary>
 public sealed partial class IronSourceAdService : IAdService
@@ -15,7 +16,8 @@ public sealed partial class IronSourceAdService : IAdService
     public IronSourceAdService(
         string appKey, string? applovinKey, bool interstitialEnabled, bool rewardedEnabled, bool bannerEnabled,
         IAdAnalyticsTracker? analyticsTracker)
-        : this(new IronSourceAdServiceConfig(appKey, applovinKey, interstitialEnabled, rewardedEnabled, bannerEnabled), analyticsTracker)
+        : this(new IronSourceAdServiceConfig(appKey, applovinKey, interstitialEnabled, rewardedEnabled, bannerEnabled),
+            analyticsTracker)
     {
     }
 

@@ -5,7 +5,8 @@ internal sealed class IronSourceRewardedAd : AbstractRewardedAd
     private readonly IFullscreenAdUnit _unit;
 
     public IronSourceRewardedAd(
-        IFullscreenAdUnit unit, IInterstitialAd interstitialAd, IConsentService consentService, IAdAnalyticsTracker? analyticsTracker)
+        IFullscreenAdUnit unit, IInterstitialAd interstitialAd, IConsentService consentService,
+        IAdAnalyticsTracker? analyticsTracker)
         : base(interstitialAd, consentService, analyticsTracker)
     {
         _unit = unit;

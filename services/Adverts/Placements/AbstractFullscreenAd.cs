@@ -75,11 +75,14 @@ public abstract class AbstractFullscreenAd(IConsentService? consentService, IAdA
         AdTimeScaleController.Zero();
     }
 
-    /// <summary>Gives the screen back to the game, and the clock if this show stopped it: a popup's stop is the popup's to undo.</summary>
+    /// <summary>
+    /// Gives the screen back to the game, and the clock if this show stopped it and nobody has set it going since.
+    /// A popup's stop is the popup's to undo.
+    /// </summary>
     protected void EndShow()
     {
         IsBeingShown = false;
-        if (_stoppedClock)
+        if (_stoppedClock && Time.Scale == 0)
             AdTimeScaleController.Restore();
         _stoppedClock = false;
     }

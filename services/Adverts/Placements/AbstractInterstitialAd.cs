@@ -50,7 +50,8 @@ public abstract class AbstractInterstitialAd(IConsentService? consentService, IA
     public bool Show(string? location, Action<bool>? callback) => Show(false, location, callback);
 
     /// <param name="force">Shows even inside the interval.</param>
-    public bool Show(bool force, string? location, Action<bool>? callback) => CheckConsentAndRun(() => DoShow(force, location, callback));
+    public bool Show(bool force, string? location, Action<bool>? callback) =>
+        CheckConsentAndRun(() => DoShow(force, location, callback));
 
     public void ResetTimer() => _viewedTime = Time.UtcNow;
 

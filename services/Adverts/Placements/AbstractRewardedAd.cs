@@ -1,7 +1,10 @@
 namespace Korvid.Framework;
 
-/// <summary>The rewarded advert's rules: each show ends in one result, whichever of reward and close the network reports first.</summary>
-public abstract class AbstractRewardedAd(IInterstitialAd interstitialAd, IConsentService? consentService, IAdAnalyticsTracker? analyticsTracker)
+/// <summary>
+/// The rewarded advert's rules: each show ends in one result, whichever of reward and close the network reports first.
+/// </summary>
+public abstract class AbstractRewardedAd(
+    IInterstitialAd interstitialAd, IConsentService? consentService, IAdAnalyticsTracker? analyticsTracker)
     : AbstractFullscreenAd(consentService, analyticsTracker), IRewardedAd
 {
     private const string WatchedCountKey = "rewardAdCount";

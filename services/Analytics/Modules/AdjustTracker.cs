@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Korvid.Framework;
 
 /// <summary>The hub's module for Adjust: sends events by token, and is the source of the install's attribution.</summary>
-public sealed class AdjustTracker :
-    IAdAnalyticsTracker, IConsentTracker, IAnalyticsEventTrackerModule, IAttributionAnalyticsSource, ITestsActivationAnalyticsTracker
+public sealed class AdjustTracker : IAnalyticsEventTrackerModule,
+    IAdAnalyticsTracker, IConsentTracker, IAttributionAnalyticsSource, ITestsActivationAnalyticsTracker
 {
     private readonly List<IAttributionAnalyticsTracker> _attributionTrackers = [];
     private IReadOnlyDictionary<string, object?>? _commonEventProperties;
@@ -66,7 +66,8 @@ public sealed class AdjustTracker :
 
     public void TrackLevelFinish() => TrackEvent(LevelFinishToken);
 
-    public void TrackTestsActivationEvent(IReadOnlyDictionary<string, object?> properties) => TrackEvent(TestsActivationToken, properties);
+    public void TrackTestsActivationEvent(IReadOnlyDictionary<string, object?> properties) =>
+        TrackEvent(TestsActivationToken, properties);
 
     public void TrackInterstitialAdShown(string? location) => TrackEvent(InterstitialAdToken);
 

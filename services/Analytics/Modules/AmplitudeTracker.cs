@@ -85,7 +85,8 @@ public sealed class AmplitudeTracker : EventTrackerModule,
         TrackEvent(BasicAnalyticsTracker.PauseEventName(pause));
     }
 
-    protected override void SendEvent(string type, IReadOnlyDictionary<string, object?>? properties) => _amplitude.LogEvent(type, properties);
+    protected override void SendEvent(string type, IReadOnlyDictionary<string, object?>? properties) =>
+        _amplitude.LogEvent(type, properties);
 
     private void InitIfEnabled()
     {

@@ -10,7 +10,8 @@ public sealed class AppMetricaTracker : EventTrackerModule,
     public AppMetricaTracker(string apiKey, bool enabledByDefault) : base("AppMetricaTrackingEnabled", enabledByDefault)
     {
         _metrica.Activate(apiKey, new AppMetricaConfig(
-            SessionTimeoutSeconds: 60, LocationTracking: false, Logs: false, HandleFirstActivationAsUpdate: false, StatisticsSending: true));
+            SessionTimeoutSeconds: 60, LocationTracking: false, Logs: false,
+            HandleFirstActivationAsUpdate: false, StatisticsSending: true));
         if (Enabled)
             _metrica.ResumeSession();
     }
@@ -57,7 +58,8 @@ public sealed class AppMetricaTracker : EventTrackerModule,
             AdFormat.Rewarded => AppMetricaAdType.Rewarded,
             _ => null,
         };
-        _metrica.ReportAdRevenue(new(info.Revenue, AdRevenueInfo.Currency, type, info.NetworkName, info.AdUnitIdentifier, info.Placement));
+        _metrica.ReportAdRevenue(
+            new(info.Revenue, AdRevenueInfo.Currency, type, info.NetworkName, info.AdUnitIdentifier, info.Placement));
     }
 
     public override void SetDeeplink(string link)
@@ -82,5 +84,6 @@ public sealed class AppMetricaTracker : EventTrackerModule,
 /// <summary>Makes the AppMetrica module from the settings.</summary>
 public static class AppMetricaTrackerFabric
 {
-    public static AppMetricaTracker CreateAppMetricaTracker() => new(AnalyticsSettings.Current.AppMetricaApiKey, enabledByDefault: true);
+    public static AppMetricaTracker CreateAppMetricaTracker() =>
+        new(AnalyticsSettings.Current.AppMetricaApiKey, enabledByDefault: true);
 }

@@ -70,7 +70,8 @@ public class AdServiceTests
         faces.CloseAdvert!(watched);
         rig.Advance(2);
         Assert.Equal([watched], results);
-        Assert.Equal((timeScale, watched ? 1 : 0, true), (Time.Scale, Preferences.GetInt("rewardAdCount"), service.Rewarded.IsReady));
+        Assert.Equal(
+            (timeScale, watched ? 1 : 0, true), (Time.Scale, Preferences.GetInt("rewardAdCount"), service.Rewarded.IsReady));
 
         Time.Scale = 1;
         service.OnAppPause(true);
@@ -131,13 +132,14 @@ public class AdServiceTests
     [InlineData(12, "int10-20")]
     [InlineData(20, "int20-30")]
     [InlineData(160, "int160")]
-    public void ASegmentIsNamedAfterItsBounds(int ecpm, string name) => Assert.Equal(name, IronSourceAdService.GetSegmentName(ecpm, []));
+    public void ASegmentIsNamedAfterItsBounds(int ecpm, string name) =>
+        Assert.Equal(name, IronSourceAdService.GetSegmentName(ecpm, []));
 
     [Theory]
     [InlineData(EcpmSegmentationStrategy.Never, "")]
     [InlineData(EcpmSegmentationStrategy.OncePerSession, "int5-10")]
     [InlineData(EcpmSegmentationStrategy.Always, "int5-10 int50")]
-    public void InterstitialRevenueMovesThePlayerAsTheStrategyAllows(EcpmSegmentationStrategy strategy, string segments) => EngineRig.Run(rig =>
+    public void RevenueMovesThePlayerAsAllowed(EcpmSegmentationStrategy strategy, string segments) => EngineRig.Run(rig =>
     {
         var (service, faces) = Started(rig);
         (service.EcpmSegmentation, service.Interstitial.ShowIntervalSeconds) = (strategy, 0);

@@ -12,7 +12,8 @@ public class AnalyticsHubTests
         adjust.TrackLevelFinish();
 
         var shown = Assert.Single(Events("amplitude", "Window shown"));
-        Assert.Equal(("shop", "Root", "0", "03/02/2026 12:00:00"), (shown["type"], shown["Location"], shown["session"], shown["installDate"]));
+        Assert.Equal(("shop", "Root", "0", "03/02/2026 12:00:00"),
+            (shown["type"], shown["Location"], shown["session"], shown["installDate"]));
         var finish = Assert.Single(Events("adjust", "finish"));
         Assert.Equal(("Root", null, null), (finish["Location"], finish["type"], finish["secret"]));
     });
@@ -42,7 +43,8 @@ public class AnalyticsHubTests
 
         Assert.Empty(Events("amplitude"));
         Assert.NotEmpty(Events("appMetrica"));
-        Assert.Equal(["1", "true"], Read("amplitude", "setUserProperty").Where(entry => entry.Subject == "p").Select(entry => $"{entry.Data}"));
+        Assert.Equal(["1", "true"],
+            Read("amplitude", "setUserProperty").Where(entry => entry.Subject == "p").Select(entry => $"{entry.Data}"));
     });
 
     [Fact]
@@ -75,7 +77,8 @@ public class AnalyticsHubTests
             Earn(hub, AdFormat.Rewarded, 3);
 
             Assert.Equal(["Interstitial 2 house", "Banner 0.75 cumulative", "Rewarded 3 house"],
-                Events("amplitude", "Ad revenue").Select(entry => $"{entry["adFormat"]} {entry["revenue"]} {entry["networkName"]}"));
+                Events("amplitude", "Ad revenue")
+                    .Select(entry => $"{entry["adFormat"]} {entry["revenue"]} {entry["networkName"]}"));
             Assert.Equal(4, Read("adjust", "adRevenue").Count);
             Assert.Equal(4, Read("appMetrica", "adRevenue").Count);
             Assert.Equal(["REW", "ad_impression", "purchase"], EventNames("firebase").TakeLast(3));
@@ -120,7 +123,8 @@ public class AnalyticsHubTests
         }
     });
 
-    private static (BasicAnalyticsTracker Hub, AdjustTracker Adjust) StartHub(EngineRig rig, Dictionary<string, object?>? remote = null)
+    private static (BasicAnalyticsTracker Hub, AdjustTracker Adjust) StartHub(
+        EngineRig rig, Dictionary<string, object?>? remote = null)
     {
         ScriptedFaces.Install();
         FirebaseHelper.Init(null);

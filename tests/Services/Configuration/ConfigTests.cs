@@ -19,7 +19,8 @@ public class ConfigTests
         var config = new ScriptedProvider { Available = false }.NewConfig();
         rig.Until(() => config.Initialized, seconds: 0.1);
 
-        Assert.Equal((layer, packagedOnly, false), (config.GetConfigValue("layer", ""), config.GetConfigValue("packagedOnly", 0), config.Fetched));
+        Assert.Equal((layer, packagedOnly, false),
+            (config.GetConfigValue("layer", ""), config.GetConfigValue("packagedOnly", 0), config.Fetched));
     });
 
     [Fact]
@@ -90,7 +91,9 @@ public class ConfigTests
     [InlineData("-5,10 x3", new[] { 5, 10, 3 })]
     [InlineData("none", null)]
     [InlineData("1, 99999999999", null)]
-    public void AnIntegerListIsEveryRunOfDigits(string text, int[]? numbers) => Assert.Equal(numbers, Config.ParseIntArrayValue(text));
+    public void AnIntegerListIsEveryRunOfDigits(string text, int[]? numbers) =>
+        Assert.Equal(numbers, Config.ParseIntArrayValue(text));
 
-    private static void Package(string json) => AtomicFile.Write(Path.Combine(Application.PackagedPath, "remote_config_defaults.json"), json);
+    private static void Package(string json) =>
+        AtomicFile.Write(Path.Combine(Application.PackagedPath, "remote_config_defaults.json"), json);
 }

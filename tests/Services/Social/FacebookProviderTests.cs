@@ -15,7 +15,8 @@ public class FacebookProviderTests
 
             Assert.Equal([true], answers);
             var profile = FacebookProvider.Instance.PlayerProfile!;
-            Assert.Equal("""{"id":"100001","networktype":"FB","first_name":"Tilly","last_name":"Tallow"}""", profile.ToJSONString(false));
+            Assert.Equal(
+                """{"id":"100001","networktype":"FB","first_name":"Tilly","last_name":"Tallow"}""", profile.ToJSONString(false));
             Assert.Equal(10, profile.ToObject(true).Count);
             Assert.EndsWith("/100001/picture/?width=50&height=50", profile.PhotoSmallURL);
             Assert.Same(profile, SocialProvider.ProfilesCache["FB100001"]);
@@ -24,7 +25,8 @@ public class FacebookProviderTests
         {
             var (faces, answers) = BeginSignIn();
             rig.Advance(1);
-            Assert.Equal((true, null, "100001"), (answers.Single(), faces.PickAccount, FacebookProvider.Instance.GetPlayerUserID()));
+            Assert.Equal(
+                (true, null, "100001"), (answers.Single(), faces.PickAccount, FacebookProvider.Instance.GetPlayerUserID()));
         });
     }
 
@@ -44,12 +46,13 @@ public class FacebookProviderTests
     [InlineData(true, null, "Service unavailable", null)]
     [InlineData(true, "[1]", null, null)]
     [InlineData(false, """{"id": "8"}""", null, null)]
-    public void EveryAnswerOfTheNetworkEndsInOneCallback(bool hasToken, string? raw, string? error, string? profile) => EngineRig.Run(_ =>
+    public void EveryAnswerEndsInOneCallback(bool hasToken, string? raw, string? error, string? profile) => EngineRig.Run(_ =>
     {
         Sdks.Facebook = new CannedNetwork(hasToken, new GraphResult(raw, error));
         List<string?> answers = [];
         var provider = FacebookProvider.Instance;
-        provider.Init(() => answers.Add($"{provider.PlayerProfile?.Id} {provider.PlayerProfile?.PhotoMediumURL}"), () => answers.Add(null));
+        provider.Init(
+            () => answers.Add($"{provider.PlayerProfile?.Id} {provider.PlayerProfile?.PhotoMediumURL}"), () => answers.Add(null));
         Assert.Equal([profile], answers);
     });
 
@@ -74,7 +77,8 @@ public class FacebookProviderTests
             completed(null);
         }
 
-        public void GraphGet(string path, IReadOnlyDictionary<string, string> parameters, Action<GraphResult> completed) => completed(profile);
+        public void GraphGet(string path, IReadOnlyDictionary<string, string> parameters, Action<GraphResult> completed) =>
+            completed(profile);
         public void GetAppLink(Action<string?> completed) { }
         public void Init(Action? completed, Action<bool>? onHideGame = null) { }
         public void ActivateApp() { }

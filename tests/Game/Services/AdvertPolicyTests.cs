@@ -1,0 +1,125 @@
+using Tumblewick.Sdk;
+
+namespace Tumblewick.Tests;
+
+public class AdvertPolicyTests
+{
+    [Fact]
+    public void TheFirstLevelIsFreeOfAdvertsAndTheSecondHasABannerThatCoversNoButton()
+    {
+        using var install = new Install();
+        install.Play(player =>
+        {
+            player.Tap("ConsentForm/Accept");
+            player.Choose(ChooseType.WRONG);
+            player.WinLevel();
+            Assert.Empty(Impressions());
+
+            player.LeaveWinPopup();
+            player.WaitForChoice();
+            var top = EngineRig.MiddleOf(player.WaitFor("HouseBanner/Strip")).Y - HouseAdvert.BannerHeight / 2;
+            player.Advance(1);
+            player.Picture("services-level-with-banner");
+            Assert.All(
+                GameObject.FindComponents<Button>().Select(button => button.GameObject).Where(button => player.Sees(button.Name)),
+                button => Assert.True(Vector2.Transform(button.Rect.Max, button.WorldMatrix).Y < top, button.Name));
+
+            player.WinLevel();
+            player.WaitUntilGone("HouseBanner", seconds: 1);
+        });
+    }
+
+    [Fact]
+    public void APlayerWhoDeclinesSeesNoAdvertsEvenAfterAcceptingThePolicy()
+    {
+        using var install = new Install();
+        install.Play(player =>
+        {
+            player.Tap("ConsentForm/Decline");
+            player.WinLevel();
+            player.LeaveWinPopup();
+            player.Tap("PopupPolicy/Accept");
+            player.WinLevel();
+            ReturnFromBackground(player);
+            Assert.Empty(Impressions());
+
+            player.Tap("PopupWin/AdvertButton");
+            player.WaitFor("PopupAdsFail1");
+        });
+    }
+
+    [Fact]
+    public void InterstitialsKeepTheirInterval()
+    {
+        using var install = new Install().AtLevel(2);
+        install.Play(player =>
+        {
+            player.Tap("Play");
+            player.WaitForChoice();
+            player.Advance(5);
+            player.Choose(ChooseType.CORRECT);
+            player.Tap("HouseAdvert/Close");
+            player.WaitForChoice();
+            Assert.Equal(TestLogic.LevelsTimeScale, Time.Scale);
+
+            var shownAt = Impressions().Single(entry => entry.Subject == "interstitial").Time;
+            while (Time.UtcNow - shownAt < TimeSpan.FromSeconds(TestLogic.AdTimeout - 1))
+                Assert.False(ReturnFromBackground(player));
+            player.Advance(2);
+            Assert.True(ReturnFromBackground(player));
+        });
+    }
+
+    [Fact]
+    public void APayerLosesTheAdvertsAtOnceAndForGood()
+    {
+        using var install = new Install().AtLevel(2);
+        install.Play(player =>
+        {
+            player.Tap("Play");
+            player.WaitForChoice();
+            player.WaitFor("HouseBanner");
+            PrefsHelper.Instance.SetPayer(true);
+            player.Step(2);
+            Assert.False(player.Sees("HouseBanner"));
+            player.WinLevel();
+        });
+        install.Play(player =>
+        {
+            player.Tap("Play");
+            player.WinLevel();
+            Assert.False(ReturnFromBackground(player));
+            Assert.Equal("banner", Assert.Single(Impressions()).Subject);
+            Assert.True(AdController.RewardedVideoIsReady);
+        });
+    }
+
+    [Theory]
+    [InlineData(ServiceCondition.Failing)]
+    [InlineData(ServiceCondition.Silent)]
+    public void ALevelCanBeWonWithEveryServiceDown(ServiceCondition condition)
+    {
+        using var install = new Install().WithSettings($$"""{ "standIns": { "conditions": { "*": "{{condition}}" } } }""");
+        install.Play(player =>
+        {
+            for (var level = 1; level <= 3; level++)
+            {
+                player.WinLevel();
+                player.LeaveWinPopup();
+            }
+            Assert.Equal((4, false), (GameState.Instance.LastOpenedLevel, TestLogic.Fetched));
+        });
+        Assert.False(File.Exists(Path.Combine(install.DataPath, Journal.FileName)));
+    }
+
+    private static List<JournalEntry> Impressions() => JournalEntry.Read("adMediation", "impression");
+
+    /// <summary>Minimises the window and brings it back; says whether an advert came up.</summary>
+    private static bool ReturnFromBackground(Player player)
+    {
+        GameLoop.SetPaused(true);
+        GameLoop.SetPaused(false);
+        player.Advance(0.5);
+        return player.Sees("HouseAdvert");
+    }
+}

@@ -1,0 +1,32 @@
+namespace Tumblewick.Tests;
+
+public class RatingTests
+{
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void OnlyAPleasedPlayerIsSentToTheStoreAndNotAskedAgain(int stars, bool pleased)
+    {
+        using var install = new Install().AtLevel(3);
+        install.Play(player =>
+        {
+            player.Tap("Play");
+            player.WinLevel();
+            var row = player.WaitFor("StarPopup/Stars");
+            player.Advance(0.5);
+            Assert.False(player.CanTap("StarPopup/Submit"));
+
+            player.TapAt(EngineRig.MiddleOf(row.Children[stars - 1]));
+            player.Picture("services-stars-over-win");
+            player.Tap("StarPopup/Submit");
+            player.Advance(1);
+            Assert.Equal(stars, Preferences.GetInt("StoreReviewService.Rating"));
+            Assert.Equal(pleased ? 1 : 0, JournalEntry.Read("review", "launch").Count);
+
+            RateAppController.ShowRateAppDialog();
+            player.Advance(0.5);
+            Assert.Equal(!pleased, player.Sees("StarPopup"));
+            Assert.Equal(2, JournalEntry.Events("amplitude", "Rate us").Count);
+        });
+    }
+}
