@@ -54,8 +54,8 @@ public sealed class ServiceFaces : IServiceFaces
         if (_note.IsAlive())
             _note.Destroy();
 
-        var pill = Sliced("ui/pill", 820, 130,
-            Row(20, Picture("ui/check", 72), Text("SHARE_COPIED", TextStyle.Strong with { Size = 44 })));
+        var pill = Sliced("ui/pill", 0, 0, Mark(good: true), Text("SHARE_COPIED", TextStyle.Strong with { Size = 44 }))
+            .With(new GridLayout(2, 20) { Padding = new(44, 28, 56, 28) });
         var note = _note = SpawnLasting(Screen("CopiedNote", SortingOrder, pill.At(0, -420).With(new PopIn())));
         note.TweenAlpha(0, 0.4f).Delayed(2).InRealTime().OnComplete(note.Destroy);
     }
@@ -77,7 +77,7 @@ public sealed class ServiceFaces : IServiceFaces
         }
 
         static GameObject Format(string name, string term, bool ready, Action play) => Well(DialogWidth, 180,
-            Picture(ready ? "ui/check" : "ui/cross", 72).At(-316, 0),
+            Mark(ready).At(-316, 0),
             Text(term, Left(TextStyle.Strong, 48), 460).At(-26, -26),
             Text(ready ? "TEST_SUITE_READY" : "TEST_SUITE_NOT_READY", Left(TextStyle.Note, 36), 460).At(-26, 34),
             IconButton(name, "ui/play", Tone.Green, 128).At(300, 0).OnClick(play));
@@ -87,6 +87,9 @@ public sealed class ServiceFaces : IServiceFaces
         Popups.Show(popup.With(new Canvas { SortingOrder = SortingOrder }).With(new GameTimeHold()));
 
     internal static TextStyle Left(TextStyle style, float size) => style with { Size = size, Align = TextAlign.Left };
+
+    private static GameObject Mark(bool good) =>
+        Picture(good ? "ui/check" : "ui/cross", 72).Tinted(good ? Palette.Green : Palette.Red);
 
     private static GameObject SpawnLasting(GameObject root)
     {
