@@ -7,7 +7,7 @@ public class AdvertPolicyTests
     [Fact]
     public void TheFirstLevelIsFreeOfAdvertsAndTheSecondHasABannerThatCoversNoButton()
     {
-        using var install = new Install();
+        using var install = new Install().WithLevelOneThroughout();
         install.Play(player =>
         {
             player.Tap("ConsentForm/Accept");
@@ -32,7 +32,7 @@ public class AdvertPolicyTests
     [Fact]
     public void APlayerWhoDeclinesSeesNoAdvertsEvenAfterAcceptingThePolicy()
     {
-        using var install = new Install();
+        using var install = new Install().WithLevelOneThroughout();
         install.Play(player =>
         {
             player.Tap("ConsentForm/Decline");
@@ -51,7 +51,7 @@ public class AdvertPolicyTests
     [Fact]
     public void InterstitialsKeepTheirInterval()
     {
-        using var install = new Install().AtLevel(2);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(2);
         install.Play(player =>
         {
             player.Tap("Play");
@@ -73,7 +73,7 @@ public class AdvertPolicyTests
     [Fact]
     public void APayerLosesTheAdvertsAtOnceAndForGood()
     {
-        using var install = new Install().AtLevel(2);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(2);
         install.Play(player =>
         {
             player.Tap("Play");
@@ -99,7 +99,8 @@ public class AdvertPolicyTests
     [InlineData(ServiceCondition.Silent)]
     public void ALevelCanBeWonWithEveryServiceDown(ServiceCondition condition)
     {
-        using var install = new Install().WithSettings($$"""{ "standIns": { "conditions": { "*": "{{condition}}" } } }""");
+        using var install = new Install().WithLevelOneThroughout()
+            .WithSettings($$"""{ "standIns": { "conditions": { "*": "{{condition}}" } } }""");
         install.Play(player =>
         {
             for (var level = 1; level <= 3; level++)

@@ -7,7 +7,7 @@ public class AnalyticsJournalTests
     [Fact]
     public void AFirstRunIntoLevelThreeReachesEachTrackerWithItsOwnReports()
     {
-        using var install = new Install();
+        using var install = new Install().WithLevelOneThroughout();
         install.Play(player =>
         {
             for (var level = 1; level <= 2; level++)
@@ -51,7 +51,7 @@ public class AnalyticsJournalTests
     [Fact]
     public void RepeatedDisconnectsAndBundleErrorsAreReportedOnce()
     {
-        using var install = new Install().AtLevel(3);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(3);
         install.Play(player =>
         {
             player.Reach("Play");

@@ -9,7 +9,7 @@ public class NotificationPlanTests
     [Fact]
     public void TheDefaultPlanHasABusyFirstDayAndTwoMoreOnAFirstRun()
     {
-        using var install = new Install().AtLevel(3);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(3);
         install.Play(player =>
         {
             double[] firstRun = [1, 2];
@@ -35,7 +35,8 @@ public class NotificationPlanTests
     [InlineData(13, 5, 21)]
     public void ThePlainPlanRotatesItsTextsAndWakesNobody(int hour, int minute, double firstAfterHours)
     {
-        using var install = new Install { Now = new(2026, 3, 2, hour, minute, 0, TimeSpan.Zero) }.AtLevel(3);
+        using var install = new Install { Now = new(2026, 3, 2, hour, minute, 0, TimeSpan.Zero) }
+            .WithLevelOneThroughout().AtLevel(3);
         install.Play(player =>
         {
             var plan = Plan(player, () =>
@@ -52,7 +53,7 @@ public class NotificationPlanTests
     [Fact]
     public void TheFrequentPlanPromisesNoNewLevelToWhoHasThemAllAndAnnouncesTheHeist()
     {
-        using var install = new Install().AtLevel(1000);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(5);
         install.Play(player =>
         {
             var plan = Plan(player, () =>
@@ -73,7 +74,7 @@ public class NotificationPlanTests
     [Fact]
     public void NothingIsPlannedBeforeLevelThree()
     {
-        using var install = new Install().AtLevel(2);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(2);
         install.Play(player => Assert.Empty(Plan(player, NotificationsManager.Instance.RefreshNotifications)));
     }
 

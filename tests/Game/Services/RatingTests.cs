@@ -7,7 +7,7 @@ public class RatingTests
     [InlineData(4, true)]
     public void OnlyAPleasedPlayerIsSentToTheStoreAndNotAskedAgain(int stars, bool pleased)
     {
-        using var install = new Install().AtLevel(3);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(3);
         install.Play(player =>
         {
             player.Tap("Play");

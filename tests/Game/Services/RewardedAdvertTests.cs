@@ -7,7 +7,7 @@ public class RewardedAdvertTests
     [Fact]
     public void TheAdvertChoiceIsTakenOnlyOnceItsAdvertIsWatched()
     {
-        using var install = new Install().AtLevel(2);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(2);
         install.Play(player =>
         {
             player.Tap("Play");
@@ -21,7 +21,7 @@ public class RewardedAdvertTests
     [Fact]
     public void TheAdvertContinueGoesOnOnlyOnceItsAdvertIsWatched()
     {
-        using var install = new Install().AtLevel(2);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(2);
         install.Play(player =>
         {
             player.Tap("Play");
@@ -38,7 +38,7 @@ public class RewardedAdvertTests
     [Fact]
     public void TheWinMultiplierPaysOnlyOnceItsAdvertIsWatched()
     {
-        using var install = new Install().AtLevel(2);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(2);
         install.Play(player =>
         {
             player.Tap("Play");
@@ -52,7 +52,7 @@ public class RewardedAdvertTests
     [Fact]
     public void AnAdvertWatchedInTheFirstSecondsPays()
     {
-        using var install = new Install().AtLevel(2);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(2);
         install.Play(player =>
         {
             player.Until(() => AdController.RewardedVideoIsReady);

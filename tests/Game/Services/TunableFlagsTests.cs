@@ -7,7 +7,7 @@ public class TunableFlagsTests
     [Fact]
     public void RemoteValuesReachTheFlagsAndAreKeptForARunWithoutThem()
     {
-        using var install = new Install().AtLevel(2);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(2);
         File.WriteAllText(install.ServedFile("remote_config.json"), """
             {
               "is_live": false, "abNewPush": 2, "ad_timeout": "soon", "special_quest4": 60, "levels_timeScale": "1.5",
@@ -37,7 +37,7 @@ public class TunableFlagsTests
     [Fact]
     public void ARetiredVersionForcesItsUpdateAtMostOnceADay()
     {
-        using var install = new Install().AtLevel(2);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(2);
         File.WriteAllText(install.ServedFile("remote_config.json"), """{ "disabled": true }""");
         foreach (var (hoursLater, quits) in (ReadOnlySpan<(int, bool)>)[(0, false), (25, true), (23, false)])
         {

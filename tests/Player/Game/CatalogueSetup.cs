@@ -16,6 +16,9 @@ public static class CatalogueSetup
         return install;
     }
 
+    /// <summary>Five levels that are all the first one, for tests that do not care what is played.</summary>
+    public static Install WithLevelOneThroughout(this Install install) => install.WithLevels(1, 1, 1, 1, 1);
+
     public static string Catalogue(int version, params int[] bundleIds) => JsonSerializer.Serialize(new
     {
         levelLinks = bundleIds.Index().ToDictionary(link => link.Index + 1, link => link.Item),
