@@ -7,7 +7,7 @@ public static class GameScenes
     {
         Scenes.Register(SceneNames.Start, StartScene.Build, buildIndex: 0);
         Scenes.Register(SceneNames.Main, StartScene.BuildMain, SceneNames.MainBuildIndex);
-        Scenes.Register(SceneNames.LevelCore, LevelCoreScene.Build);
+        Scenes.Register(SceneNames.LevelCore, LevelCoreScene.Build, buildIndex: 2);
 
         Popups.Register(ShutterPopup.SHUTTER_POPUP_NAME, LoadingScreens.Shutter);
         Popups.Register("PopupLevelLocked", LevelSelectorScreen.LevelLocked);

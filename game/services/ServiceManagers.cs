@@ -8,8 +8,10 @@ public static class ServiceManagers
     [
         Manager(new AndroidPerformanceController()),
         Manager(new LogViewer { Opened = LogViewerScreen.Show }),
-        Manager(new TestLogic(SceneSwitches.Current)),
+
+        // In this order, so that the hub has switched its modules on by the time the flags report the A/B tests.
         Manager(new AdController()),
+        Manager(new TestLogic(SceneSwitches.Current)),
         Manager(new OneSignalManager()),
         Manager(new AnalyticsPauseRelay()),
         StarPopup.Build(),

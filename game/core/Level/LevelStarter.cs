@@ -115,8 +115,8 @@ public sealed class LevelStarter : Component
 
     private static IEnumerator<Wait> BannerVisibleChange()
     {
-        while (AdController.AdService is null)
-            yield return Wait.Frame;
+        // At least a frame, in which the level controller may record the consent that the rule asks for.
+        yield return Wait.Until(() => AdController.AdService is not null);
         AdController.VisibleByContext = true;
         AdController.UpdateAdsAllowed();
     }

@@ -24,7 +24,7 @@ public static class MetaScene
 
     public static void Register()
     {
-        Scenes.Register(LobbySceneController.SceneName, LobbyScene.Build);
+        Scenes.Register(LobbySceneController.SceneName, LobbyScene.Build, buildIndex: 1);
         Popups.Register(NoMoneyPopup.PopupName, CoinScreens.NoMoney);
         Popups.Register(OptionsPopup.PopupName, OptionsScreen.Build);
         Popups.Register(PolicyPopup.PopupName, Notices.Policy);

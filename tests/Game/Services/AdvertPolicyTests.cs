@@ -51,10 +51,10 @@ public class AdvertPolicyTests
     [Fact]
     public void InterstitialsKeepTheirInterval()
     {
-        using var install = new Install().WithLevelOneThroughout().AtLevel(2);
+        using var install = new Install().WithLevelOneThroughout().AtLevel(2).WithRemoteValues(("ad_timeout", 20));
         install.Play(player =>
         {
-            player.Tap("Play");
+            PlayOnceAdvertsAreLoaded(player);
             player.WaitForChoice();
             player.Advance(5);
             player.Choose(ChooseType.CORRECT);
@@ -76,7 +76,7 @@ public class AdvertPolicyTests
         using var install = new Install().WithLevelOneThroughout().AtLevel(2);
         install.Play(player =>
         {
-            player.Tap("Play");
+            PlayOnceAdvertsAreLoaded(player);
             player.WaitForChoice();
             player.WaitFor("HouseBanner");
             PrefsHelper.Instance.SetPayer(true);
@@ -86,7 +86,7 @@ public class AdvertPolicyTests
         });
         install.Play(player =>
         {
-            player.Tap("Play");
+            PlayOnceAdvertsAreLoaded(player);
             player.WinLevel();
             Assert.False(ReturnFromBackground(player));
             Assert.Equal("banner", Assert.Single(Impressions()).Subject);
@@ -111,6 +111,12 @@ public class AdvertPolicyTests
             Assert.Equal((4, false), (GameState.Instance.LastOpenedLevel, TestLogic.Fetched));
         });
         Assert.False(File.Exists(Path.Combine(install.DataPath, Journal.FileName)));
+    }
+
+    private static void PlayOnceAdvertsAreLoaded(Player player)
+    {
+        player.Until(() => AdController.RewardedVideoIsReady);
+        player.Tap("Play");
     }
 
     private static List<JournalEntry> Impressions() => JournalEntry.Read("adMediation", "impression");

@@ -35,7 +35,6 @@ public class AnalyticsJournalTests
             Assert.Equal(["TutorialDecide", "LVL1"], EventNames("firebase").Take(2));
             Assert.Contains("BAN", EventNames("firebase"));
             Assert.NotEmpty(Read("facebook", "activateApp"));
-            Assert.Single(Read("tuner", "loadingTime"));
 
             var userId = Read("push", "login")[0].Subject;
             Assert.All((string[])["amplitude", "appMetrica", "firebase"],
@@ -46,6 +45,17 @@ public class AnalyticsJournalTests
             + File.ReadAllText(Path.Combine(install.DataPath, "game.log"));
         Assert.All((string[])["5e8c1d7a03b9", "9c4e2d71-6b0a", "mv3qzo8dyruk", "1c7e4b9a3", "3f6b1c52"],
             key => Assert.DoesNotContain(key, files));
+    }
+
+    [Fact]
+    public void TheTimeFromTheStartToTheLobbyIsReported()
+    {
+        using var install = new Install().WithLevelOneThroughout().AtLevel(3);
+        install.Play(player =>
+        {
+            player.Reach("Play");
+            Assert.InRange((double)Assert.Single(Read("tuner", "loadingTime")).Data!["seconds"]!, 0.1, Time.RealTime);
+        });
     }
 
     [Fact]

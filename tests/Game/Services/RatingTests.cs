@@ -17,6 +17,7 @@ public class RatingTests
             Assert.False(player.CanTap("StarPopup/Submit"));
 
             player.TapAt(EngineRig.MiddleOf(row.Children[stars - 1]));
+            player.Advance(0.5);
             player.Picture("services-stars-over-win");
             player.Tap("StarPopup/Submit");
             player.Advance(1);
