@@ -113,6 +113,7 @@ public sealed class Server : SceneSingleton<Server>
             if (errorCode == VarekErrorCodes.OK)
             {
                 Varek.Auth.ClearAllBindings();
+                LocalProfile.AwaitsAccountChoice = true;
                 // Next frame, since the context that is to go is still delivering this reply.
                 StartRoutine(ReconnectAfter(Wait.Frame, evenIfConnected: true));
                 return;

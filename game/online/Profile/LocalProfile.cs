@@ -5,6 +5,15 @@ namespace Tumblewick.Game;
 /// <summary>The device's copy of the profile, in the preferences that the game's features write as the player plays.</summary>
 public static class LocalProfile
 {
+    const string AwaitsChoiceKey = "awaitsAccountChoice";
+
+    /// <summary>True from the device's move to another account until the player has chosen, across restarts too.</summary>
+    public static bool AwaitsAccountChoice
+    {
+        get => PrefsHelper.Instance.GetInt(AwaitsChoiceKey) == 1;
+        set => PrefsHelper.Instance.SetBool(AwaitsChoiceKey, value);
+    }
+
     /// <summary>The progress alone: the result belongs to no account, and its lists are empty where nothing is stored.</summary>
     public static UserData Read()
     {

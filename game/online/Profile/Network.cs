@@ -1,7 +1,6 @@
 using System.Globalization;
 using Korvid.Varek;
 using Korvid.Varek.Api;
-using Tumblewick.Sdk;
 
 namespace Tumblewick.Game;
 
@@ -20,14 +19,15 @@ public sealed class Network : SceneSingleton<Network>
     public UserData CurrentUserData { get; set; }
 
     static int UserId => VarekApi.Context.Auth.UserID;
+    bool AwaitsChoice => ConflictResolver is not null && LocalProfile.AwaitsAccountChoice;
 
     /// <summary>Writes one server attribute at once. The caller stores its own preference.</summary>
     public void PushData(string key, object value)
     {
         var attributes = Server.Instance.UserAttributes;
-        // Before the first merge the write would land just behind the server's profile and overwrite progress made elsewhere.
-        // That merge reads the caller's preference, and sends it if it wins.
-        if (_savedTo is not null) Send(attributes, key, value);
+        // Ahead of a merge the write would overwrite progress that this device has not taken in yet.
+        // The merge reads the caller's preference, and sends it if it wins.
+        if (_savedTo is not null && !AwaitsChoice) Send(attributes, key, value);
 
         CurrentUserData = attributes == _savedTo ? GetCurrentUserDataFromAttributes(attributes) : DeviceProfile();
     }
@@ -85,15 +85,10 @@ public sealed class Network : SceneSingleton<Network>
     void OnUserAttributesReceived(UserAttributes attributes)
     {
         Log.Info($"[Network] OnUserAttributesUpdated (uid {UserId})");
-        if (_savedTo is null)
-        {
-            RequestAdId();
-            UpdateCurrentUserDataFromAttributes(attributes);
-        }
-        else if (NeedToResolveProfiles())
-        {
-            ResolveProfiles(attributes);
-        }
+        if (_savedTo is null) RequestAdId();
+
+        if (_savedTo is null && !AwaitsChoice) UpdateCurrentUserDataFromAttributes(attributes);
+        else if (NeedToResolveProfiles()) ResolveProfiles(attributes);
     }
 
     void UpdateCurrentUserDataFromAttributes(UserAttributes attributes)
@@ -107,14 +102,15 @@ public sealed class Network : SceneSingleton<Network>
     }
 
     bool NeedToResolveProfiles() =>
-        UserId != 0 && UserId != CurrentUserData.userId
-        && Sdks.Facebook is { IsInitialized: true, IsLoggedIn: true }
-        && ConflictResolver is { IsResolving: false, IsResolved: false };
+        UserId != 0 && ConflictResolver is { IsResolving: false, IsResolved: false }
+        && (AwaitsChoice || (UserId != CurrentUserData.userId && Sdks.Facebook is { IsInitialized: true, IsLoggedIn: true }));
 
     void ResolveProfiles(UserAttributes attributes)
     {
         var other = new UserData(UserId, attributes);
         var current = UserDataMerger.MergeCurrentAndFBProfiles(DeviceProfile(), other);
+        // A choice left over from an earlier run no longer knows when the account it came from was registered.
+        if (current.regTS == 0) current.regTS = other.regTS;
         var loaded = WithinCatalogue(current with { userId = other.userId, lastOpenedLevel = other.lastOpenedLevel });
         Log.Info($"[Network] ResolveProfiles (id {current.userId}  lvl {current.lastOpenedLevel}  :  "
             + $"id {loaded.userId}  lvl {loaded.lastOpenedLevel})");
@@ -129,6 +125,7 @@ public sealed class Network : SceneSingleton<Network>
         CurrentUserData = data;
         Log.Info($"[Network] OnUserDataConflictResolved (id {data.userId}  lvl {data.lastOpenedLevel})");
         SaveUserData(data);
+        LocalProfile.AwaitsAccountChoice = false;
         SetDaysFromStart(data.regTS);
         AnalyticCore.Instance.RefreshFields(data.lastOpenedLevel);
         RequestAdId();

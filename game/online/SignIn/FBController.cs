@@ -1,7 +1,5 @@
-using Korvid.Framework;
 using Korvid.Varek;
 using Korvid.Varek.Api;
-using Tumblewick.Sdk;
 
 namespace Tumblewick.Game;
 

@@ -1,3 +1,4 @@
+using Korvid.Varek;
 using Korvid.Varek.Api;
 using Tumblewick.LocalServer;
 
@@ -7,6 +8,7 @@ namespace Tumblewick.Tests;
 static class OnlineMoves
 {
     public static int UserId => VarekApi.Context.Auth.UserID;
+    public static bool IsBound => VarekApi.Context.Auth.FindBinding<FacebookBinding>()!.IsBindDone;
 
     /// <summary>An installation with eight levels, all the same one, so that these tests do not depend on the shipped road.</summary>
     public static Install NewInstall(string language = "en") =>

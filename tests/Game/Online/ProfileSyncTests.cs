@@ -73,7 +73,7 @@ public class ProfileSyncTests
                 player.UntilWorkersBring(() => player.Count(Failure) >= failures);
                 Currency.Instance.Add(1, "test");
                 contexts.AddRange(PartsOfTheContext());
-                player.Jump(TimeSpan.FromSeconds(1));
+                player.Advance(1);
             }
 
             // The latest context is alive, and the one before it may be held by a worker that is just ending.
@@ -87,7 +87,8 @@ public class ProfileSyncTests
             player.WaitForChoice();
         });
 
-        static WeakReference[] PartsOfTheContext() => [new(VarekApi.Context.Communicator), new(VarekApi.Context.Auth), new(VarekApi.Service)];
+        static WeakReference[] PartsOfTheContext() =>
+            [new(VarekApi.Context.Communicator), new(VarekApi.Context.Auth), new(VarekApi.Service)];
     }
 
     [Fact]

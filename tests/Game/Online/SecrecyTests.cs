@@ -23,7 +23,7 @@ public class SecrecyTests
             player.WinLevel();
             player.LeaveWinPopup("Exit");
             player.SignIn();
-            player.UntilWorkersBring(() => VarekApi.Context.Auth.FindBinding<FacebookBinding>()!.IsBindDone);
+            player.UntilWorkersBring(() => IsBound);
             secrets.AddRange(Secrets());
         });
 
@@ -39,7 +39,8 @@ public class SecrecyTests
         });
 
         var files = Directory.GetFiles(install.DataPath, "*", SearchOption.AllDirectories)
-            .ToDictionary(path => Path.GetRelativePath(install.DataPath, path), path => Encoding.Latin1.GetString(File.ReadAllBytes(path)));
+            .ToDictionary(path => Path.GetRelativePath(install.DataPath, path),
+                path => Encoding.Latin1.GetString(File.ReadAllBytes(path)));
         Assert.Contains("user.login", files["game.log"]);
         Assert.Contains("logIn", files["journal.jsonl"]);
         Assert.Matches("^client-[A-Za-z0-9]{12}$", secrets[0]);

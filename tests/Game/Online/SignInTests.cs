@@ -14,19 +14,7 @@ public class SignInTests
     {
         using var shared = new SharedBackend();
         var backend = shared.Backend;
-        var account = 0;
-
-        using var first = shared.Serve(NewInstall().AtLevel(6, coins: 300).WithPreferences(("live_payer", 1), ("live_dailyBonusDay", 4)));
-        first.Play(player =>
-        {
-            player.WaitForMerge();
-            player.SignIn();
-            player.WaitForSignIn();
-            account = UserId;
-            Assert.False(FBController.Instance.CanShowButton());
-            player.WaitForServer(backend, ("lastOpenedLevel", 6), ("softCurrencyCount", 300), ("hasPaid", true), ("dailyBonusDay", 4));
-            player.UntilWorkersBring(() => PlayerIsBound() && $"{backend.AttributesOf(account)["facebook"]}".Contains("Tilly"));
-        });
+        var account = MakeAccountAtLevelSix(shared);
 
         using var second = shared.Serve(NewInstall(language).AtLevel(levelHere, coins: 40));
         second.Play(player =>
@@ -59,8 +47,31 @@ public class SignInTests
             (account, chosenLevel, 365, true, 4),
             (UserId, GameState.Instance.LastOpenedLevel, Currency.Instance.Count, PrefsHelper.Instance.IsPayer,
                 PrefsHelper.Instance.GetInt(PrefsKeys.DAILY_DAY_KEY)));
+    }
 
-        static bool PlayerIsBound() => Server.Instance.Varek.Auth.FindBinding<Korvid.Varek.FacebookBinding>()!.IsBindDone;
+    [Fact]
+    public void A_choice_that_the_player_closed_the_game_on_comes_again_with_nothing_lost()
+    {
+        using var shared = new SharedBackend();
+        var backend = shared.Backend;
+        MakeAccountAtLevelSix(shared);
+
+        using var second = shared.Serve(NewInstall().AtLevel(3, coins: 40));
+        second.Play(player =>
+        {
+            player.WaitForMerge();
+            player.SignIn();
+            player.UntilWorkersBring(() => player.CanTap("PopupMerge1/Change"));
+        });
+
+        second.Play(player =>
+        {
+            player.UntilWorkersBring(() => player.CanTap("PopupMerge1/Change"));
+            player.Tap("PopupMerge1/Change");
+            player.WaitForServer(backend, ("lastOpenedLevel", 6), ("softCurrencyCount", 340));
+            player.Reach("Lobby/Play");
+            Assert.Equal((6, 340), (GameState.Instance.LastOpenedLevel, Currency.Instance.Count));
+        });
     }
 
     [Theory]
@@ -85,5 +96,23 @@ public class SignInTests
             player.WaitForSignIn();
             Assert.Equal("100001", PrefsHelper.Instance.GetString(PrefsKeys.FB_ID_KEY));
         });
+    }
+
+    /// <summary>Plays a first installation that signs in as Tilly, and returns her account's id.</summary>
+    static int MakeAccountAtLevelSix(SharedBackend shared)
+    {
+        var (backend, account) = (shared.Backend, 0);
+        using var first = shared.Serve(NewInstall().AtLevel(6, coins: 300));
+        first.WithPreferences(("live_payer", 1), ("live_dailyBonusDay", 4)).Play(player =>
+        {
+            player.WaitForMerge();
+            player.SignIn();
+            player.WaitForSignIn();
+            account = UserId;
+            Assert.False(FBController.Instance.CanShowButton());
+            player.WaitForServer(backend, ("lastOpenedLevel", 6), ("softCurrencyCount", 300), ("hasPaid", true));
+            player.UntilWorkersBring(() => IsBound && $"{backend.AttributesOf(account)["facebook"]}".Contains("Tilly"));
+        });
+        return account;
     }
 }
