@@ -2,31 +2,33 @@ using System.Text.Json;
 
 namespace Tumblewick.Engine;
 
-/// <summary>A loaded package of pictures, skeletons and scenes. It is data only: its components come from the game's factories.</summary>
+/// <summary>
+/// A loaded package of pictures, skeletons and scenes. It is data only: its components come from the game's factories.
+/// </summary>
 public sealed class Bundle
 {
     public const int MaxBytes = 8 << 20;
-    const int MaxEntries = 8;
+    private const int MaxEntries = 8;
 
     // The same bundle can be loaded twice over; a scene stays loadable until its last provider is unloaded.
-    static readonly List<Bundle> Loaded = [];
+    private static readonly List<Bundle> Loaded = [];
 
-    readonly Atlas atlas;
-    readonly IReadOnlyList<SceneData> scenes;
-    readonly IReadOnlyDictionary<string, ComponentFactory> allowed;
-    readonly Dictionary<string, SkeletonData> skeletons = [];
+    private readonly Atlas _atlas;
+    private readonly IReadOnlyList<SceneData> _scenes;
+    private readonly IReadOnlyDictionary<string, ComponentFactory> _allowed;
+    private readonly Dictionary<string, SkeletonData> _skeletons = [];
 
-    Bundle(string name, BundleFile file, IReadOnlyDictionary<string, ComponentFactory> allowed)
+    private Bundle(string name, BundleFile file, IReadOnlyDictionary<string, ComponentFactory> allowed)
     {
-        (Name, scenes, this.allowed) = (name, file.Manifest.Scenes, allowed);
-        if (scenes.Count > MaxEntries || file.Manifest.Skeletons.Count > MaxEntries
-            || scenes.Contains(null) || file.Manifest.Skeletons.Values.Contains(null))
+        (Name, _scenes, _allowed) = (name, file.Manifest.Scenes, allowed);
+        if (_scenes.Count > MaxEntries || file.Manifest.Skeletons.Count > MaxEntries
+            || _scenes.Contains(null) || file.Manifest.Skeletons.Values.Contains(null))
             throw new InvalidDataException("The bundle has too many or missing scenes or skeletons.");
 
-        ScenePaths = [.. scenes.Select(scene => scene.Name)];
-        atlas = Atlas.Read(name, file.Atlas);
+        ScenePaths = [.. _scenes.Select(scene => scene.Name)];
+        _atlas = Atlas.Read(name, file.Atlas);
         foreach (var (key, skeleton) in file.Manifest.Skeletons)
-            skeletons[key] = new SkeletonData(skeleton, atlas.Find, skeleton.Rig is { } rig ? Rigs.Get(rig) : null);
+            _skeletons[key] = new SkeletonData(skeleton, _atlas.Find, skeleton.Rig is { } rig ? Rigs.Get(rig) : null);
     }
 
     public string Name { get; }
@@ -34,7 +36,7 @@ public sealed class Bundle
     /// <summary>The names under which its scenes can be loaded.</summary>
     public IReadOnlyList<string> ScenePaths { get; }
 
-    public bool IsSceneBundle => scenes.Count > 0;
+    public bool IsSceneBundle => _scenes.Count > 0;
 
     public bool IsLoaded => Loaded.Contains(this);
 
@@ -44,37 +46,42 @@ public sealed class Bundle
     public static Bundle Load(string name, byte[] bytes, IReadOnlyDictionary<string, ComponentFactory> allowed)
     {
         var bundle = new Bundle(name, BundleFile.Read(bytes), allowed);
-        foreach (var scene in bundle.scenes) bundle.Rehearse(scene);
+        foreach (var scene in bundle._scenes)
+            bundle.Rehearse(scene);
         Loaded.Add(bundle);
-        foreach (var scene in bundle.scenes) bundle.Register(scene);
+        foreach (var scene in bundle._scenes)
+            bundle.Register(scene);
         return bundle;
     }
 
-    public Sprite GetSprite(string name) => atlas.Find(name) ?? throw new InvalidDataException($"No picture '{name}'.");
+    public Sprite GetSprite(string name) => _atlas.Find(name) ?? throw new InvalidDataException($"No picture '{name}'.");
 
     public SkeletonData GetSkeleton(string name) =>
-        skeletons.GetValueOrDefault(name) ?? throw new InvalidDataException($"No skeleton '{name}'.");
+        _skeletons.GetValueOrDefault(name) ?? throw new InvalidDataException($"No skeleton '{name}'.");
 
     /// <summary>Withdraws its scenes and frees its textures.</summary>
     public void Unload()
     {
-        if (!Loaded.Remove(this)) return;
-        foreach (var name in ScenePaths) Scenes.Unregister(name);
+        if (!Loaded.Remove(this))
+            return;
+        foreach (var name in ScenePaths)
+            Scenes.Unregister(name);
         foreach (var other in Loaded)
         {
-            foreach (var scene in other.scenes.Where(scene => ScenePaths.Contains(scene.Name))) other.Register(scene);
+            foreach (var scene in other._scenes.Where(scene => ScenePaths.Contains(scene.Name)))
+                other.Register(scene);
         }
-        atlas.Dispose();
+        _atlas.Dispose();
     }
 
     // Objects sleep until they enter a scene, so a trial build has no effect but to find faults while they still fail the load.
-    void Rehearse(SceneData scene)
+    private void Rehearse(SceneData scene)
     {
         if (Scenes.IsRegistered(scene.Name) && !Loaded.Exists(other => other.ScenePaths.Contains(scene.Name)))
             throw new InvalidDataException($"A bundle may not replace the game's own scene '{scene.Name}'.");
         try
         {
-            _ = new BundleScene(this, scene, allowed);
+            _ = new BundleScene(this, scene, _allowed);
         }
         catch (Exception error) when (error is JsonException or ArgumentException)
         {
@@ -82,5 +89,5 @@ public sealed class Bundle
         }
     }
 
-    void Register(SceneData scene) => Scenes.Register(scene.Name, () => new BundleScene(this, scene, allowed).Roots);
+    private void Register(SceneData scene) => Scenes.Register(scene.Name, () => new BundleScene(this, scene, _allowed).Roots);
 }

@@ -15,8 +15,8 @@ public sealed record BundleFile(BundleManifest Manifest, byte[] Atlas)
     public const int HashOffset = 4;
     public const int TableOffset = HashOffset + SHA256.HashSizeInBytes;
     public const int MaxManifestBytes = 16 << 20;
-    const int EntrySize = 8;
-    const int HeaderSize = TableOffset + 2 * EntrySize;
+    private const int EntrySize = 8;
+    private const int HeaderSize = TableOffset + 2 * EntrySize;
 
     internal static readonly JsonSerializerOptions Json = new()
     {
@@ -26,13 +26,15 @@ public sealed record BundleFile(BundleManifest Manifest, byte[] Atlas)
         MaxDepth = 16,
     };
 
-    static ReadOnlySpan<byte> Magic => "TWB1"u8;
+    private static ReadOnlySpan<byte> Magic => "TWB1"u8;
 
     /// <exception cref="InvalidDataException">The bytes are not a whole, well-formed bundle within the limits.</exception>
     public static BundleFile Read(byte[] bytes)
     {
-        if (bytes.Length > Bundle.MaxBytes) throw new InvalidDataException("The bundle is too large.");
-        if (bytes.Length < HeaderSize || !bytes.AsSpan().StartsWith(Magic)) throw new InvalidDataException("Not a bundle.");
+        if (bytes.Length > Bundle.MaxBytes)
+            throw new InvalidDataException("The bundle is too large.");
+        if (bytes.Length < HeaderSize || !bytes.AsSpan().StartsWith(Magic))
+            throw new InvalidDataException("Not a bundle.");
 
         // Pictures are decoded only when first drawn, far too late to fetch a damaged one again.
         if (!SHA256.HashData(bytes.AsSpan(TableOffset)).AsSpan().SequenceEqual(bytes.AsSpan(HashOffset..TableOffset)))
@@ -65,7 +67,7 @@ public sealed record BundleFile(BundleManifest Manifest, byte[] Atlas)
         return bytes;
     }
 
-    static byte[] Entry(byte[] bytes, int index)
+    private static byte[] Entry(byte[] bytes, int index)
     {
         var entry = bytes.AsSpan(TableOffset + index * EntrySize);
         var offset = BinaryPrimitives.ReadInt32LittleEndian(entry);
@@ -75,14 +77,15 @@ public sealed record BundleFile(BundleManifest Manifest, byte[] Atlas)
         return bytes[offset..(offset + length)];
     }
 
-    static ReadOnlySpan<byte> Inflate(byte[] deflated)
+    private static ReadOnlySpan<byte> Inflate(byte[] deflated)
     {
         using var inflate = new DeflateStream(new MemoryStream(deflated), CompressionMode.Decompress);
         var text = new MemoryStream();
         Span<byte> chunk = stackalloc byte[16 << 10];
         while (inflate.Read(chunk) is > 0 and var count)
         {
-            if (text.Length + count > MaxManifestBytes) throw new InvalidDataException("The bundle's manifest is too large.");
+            if (text.Length + count > MaxManifestBytes)
+                throw new InvalidDataException("The bundle's manifest is too large.");
             text.Write(chunk[..count]);
         }
         return text.GetBuffer().AsSpan(0, (int)text.Length);

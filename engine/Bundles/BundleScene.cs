@@ -3,25 +3,27 @@ namespace Tumblewick.Engine;
 /// <summary>The objects of a stored scene, as its component factories see them while it is being made.</summary>
 public sealed class BundleScene
 {
-    const int MaxObjects = 256;
-    const int MaxComponents = 16;
+    private const int MaxObjects = 256;
+    private const int MaxComponents = 16;
 
-    readonly List<GameObject> objects = [];
+    private readonly List<GameObject> _objects = [];
 
     internal BundleScene(Bundle bundle, SceneData data, IReadOnlyDictionary<string, ComponentFactory> allowed)
     {
         Bundle = bundle;
-        if (data.Objects.Count > MaxObjects) throw new InvalidDataException($"Scene '{data.Name}' has too many objects.");
+        if (data.Objects.Count > MaxObjects)
+            throw new InvalidDataException($"Scene '{data.Name}' has too many objects.");
         foreach (var stored in data.Objects)
         {
-            if (stored is not { Components.Count: <= MaxComponents, Parent: >= -1 } || stored.Parent >= objects.Count
+            if (stored is not { Components.Count: <= MaxComponents, Parent: >= -1 } || stored.Parent >= _objects.Count
                 || !float.IsFinite(stored.X + stored.Y))
                 throw new InvalidDataException($"Scene '{data.Name}' has a malformed object.");
-            objects.Add(new GameObject(stored.Name).At(stored.X, stored.Y));
-            if (stored.Parent >= 0) objects[stored.Parent].Add(objects[^1]);
+            _objects.Add(new GameObject(stored.Name).At(stored.X, stored.Y));
+            if (stored.Parent >= 0)
+                _objects[stored.Parent].Add(_objects[^1]);
         }
 
-        foreach (var (target, stored) in objects.Zip(data.Objects))
+        foreach (var (target, stored) in _objects.Zip(data.Objects))
         {
             foreach (var component in stored.Components)
             {
@@ -34,13 +36,13 @@ public sealed class BundleScene
 
     public Bundle Bundle { get; }
 
-    internal IEnumerable<GameObject> Roots => objects.FindAll(made => made.Parent is null);
+    internal IEnumerable<GameObject> Roots => _objects.FindAll(made => made.Parent is null);
 
     public GameObject GetObject(string name) =>
-        objects.Find(made => made.Name == name) ?? throw new InvalidDataException($"No object '{name}'.");
+        _objects.Find(made => made.Name == name) ?? throw new InvalidDataException($"No object '{name}'.");
 
     /// <summary>The first component of a type among those made so far.</summary>
     public T GetComponent<T>() where T : Component =>
-        objects.Select(made => made.GetComponent<T>()).FirstOrDefault(found => found is not null)
+        _objects.Select(made => made.GetComponent<T>()).FirstOrDefault(found => found is not null)
         ?? throw new InvalidDataException($"No {typeof(T).Name} comes before the component that needs it.");
 }

@@ -6,7 +6,8 @@ public sealed record Animation(string Name, float Duration, Timeline[] Timelines
     /// <summary>Sets everything that this animation keys to its value at a time.</summary>
     public void Apply(Skeleton skeleton, float time)
     {
-        foreach (var timeline in Timelines) skeleton.Set(timeline.Property, timeline.Target, timeline.ValueAt(time));
+        foreach (var timeline in Timelines)
+            skeleton.Set(timeline.Property, timeline.Target, timeline.ValueAt(time));
     }
 }
 

@@ -12,7 +12,8 @@ public sealed class SkeletonAnimation : Renderer
         Skeleton = new Skeleton(data);
         State = new AnimationState(data);
         State.SetAnimation(0, animationName, loop);
-        if (data.FindAnimation(Ambient) is not null) State.SetOverlay(1, Ambient, loop: true);
+        if (data.FindAnimation(Ambient) is not null)
+            State.SetOverlay(1, Ambient, loop: true);
         State.Apply(Skeleton);
     }
 

@@ -1,12 +1,12 @@
 namespace Tumblewick.Engine;
 
 /// <summary>Refuses a stored skeleton that could index outside itself, stall a frame or pose a bone nowhere.</summary>
-static class SkeletonCheck
+internal static class SkeletonCheck
 {
-    const int MaxParts = 4096;
-    const int MaxEntries = 65_536;
-    const float MaxValue = 1e7f;
-    const float MinDuration = 0.01f;
+    private const int MaxParts = 4096;
+    private const int MaxEntries = 65_536;
+    private const float MaxValue = 1e7f;
+    private const float MinDuration = 0.01f;
 
     public static void Run(SkeletonDefinition skeleton)
     {
@@ -30,12 +30,13 @@ static class SkeletonCheck
             Require(duration is >= MinDuration and < MaxValue, $"'{name}' has no proper duration");
             Require(IsBounded(timelines, MaxEntries) && IsBounded(events, MaxParts), $"'{name}' is malformed");
             Require(events.All(e => e.Time >= 0 && e.Time <= duration), $"'{name}' has an event outside it");
-            Require(events.Zip(events.Skip(1)).All(pair => pair.First.Time <= pair.Second.Time), $"'{name}' has events out of order");
+            Require(
+                events.Zip(events.Skip(1)).All(pair => pair.First.Time <= pair.Second.Time), $"'{name}' has events out of order");
             Require(timelines.All(timeline => IsPlayable(timeline, skeleton)), $"'{name}' has a malformed timeline");
         }
     }
 
-    static bool IsPlayable(Timeline timeline, SkeletonDefinition skeleton)
+    private static bool IsPlayable(Timeline timeline, SkeletonDefinition skeleton)
     {
         var (property, target, times, values, curves) = timeline;
         var targets = property <= KeyedProperty.Alpha ? skeleton.Bones.Count : skeleton.Slots.Count;
@@ -44,12 +45,14 @@ static class SkeletonCheck
             && AreSane(times) && AreSane(values) && times.Zip(times.Skip(1)).All(pair => pair.First < pair.Second);
     }
 
-    static bool IsBounded<T>(IReadOnlyList<T> items, int most) => items.Count <= most && items.All(item => item is not null);
+    private static bool IsBounded<T>(IReadOnlyList<T> items, int most) =>
+        items.Count <= most && items.All(item => item is not null);
 
-    static bool AreSane(float[] values) => Array.TrueForAll(values, value => MathF.Abs(value) < MaxValue);
+    private static bool AreSane(float[] values) => Array.TrueForAll(values, value => MathF.Abs(value) < MaxValue);
 
-    static void Require(bool holds, string fault)
+    private static void Require(bool holds, string fault)
     {
-        if (!holds) throw new InvalidDataException($"Bad skeleton: {fault}.");
+        if (!holds)
+            throw new InvalidDataException($"Bad skeleton: {fault}.");
     }
 }

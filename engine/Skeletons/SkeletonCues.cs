@@ -6,17 +6,19 @@ public sealed class SkeletonCues : Component
     public const string SoundEvent = "sound";
     public const string OverlayEvent = "overlay";
 
-    SkeletonAnimation? skeleton;
+    private SkeletonAnimation? _skeleton;
 
     protected override void Awake()
     {
-        skeleton = GameObject.GetComponent<SkeletonAnimation>();
-        skeleton?.State.Event += OnEvent;
+        _skeleton = GameObject.GetComponent<SkeletonAnimation>();
+        _skeleton?.State.Event += OnEvent;
     }
 
-    void OnEvent(TrackEntry entry, AnimationEvent cue)
+    private void OnEvent(TrackEntry entry, AnimationEvent cue)
     {
-        if (cue.Name == SoundEvent) Sound.Play(cue.Text);
-        else if (cue.Name == OverlayEvent) skeleton!.State.SetOverlay(2, cue.Text, loop: false);
+        if (cue.Name == SoundEvent)
+            Sound.Play(cue.Text);
+        else if (cue.Name == OverlayEvent)
+            _skeleton!.State.SetOverlay(2, cue.Text, loop: false);
     }
 }

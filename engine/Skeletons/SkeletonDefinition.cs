@@ -13,7 +13,9 @@ public sealed record SkeletonDefinition(
 public sealed record BoneData(
     string Name, int Parent, float X = 0, float Y = 0, float Rotation = 0, float ScaleX = 1, float ScaleY = 1, float Alpha = 1);
 
-/// <summary>A place on a bone that shows one of its attachments; in the setup pose, the first. Greater depths are drawn later.</summary>
+/// <summary>
+/// A place on a bone that shows one of its attachments; in the setup pose, the first. Greater depths are drawn later.
+/// </summary>
 public sealed record SlotData(string Name, int Bone, IReadOnlyList<string> Attachments, float Depth = 0);
 
 /// <summary>The picture that a skin gives to one attachment of a slot.</summary>

@@ -5,17 +5,18 @@ public sealed class Skin(string name)
 {
     public const string DefaultName = "default";
 
-    readonly Dictionary<(string Slot, string Attachment), Sprite> sprites = [];
+    private readonly Dictionary<(string Slot, string Attachment), Sprite> _sprites = [];
 
     public string Name => name;
 
-    public Sprite? Find(string slot, string attachment) => sprites.GetValueOrDefault((slot, attachment));
+    public Sprite? Find(string slot, string attachment) => _sprites.GetValueOrDefault((slot, attachment));
 
-    public void Set(string slot, string attachment, Sprite sprite) => sprites[(slot, attachment)] = sprite;
+    public void Set(string slot, string attachment, Sprite sprite) => _sprites[(slot, attachment)] = sprite;
 
     /// <summary>Takes over another skin's pictures, in place of any it has for the same attachments.</summary>
     public void AddSkin(Skin other)
     {
-        foreach (var (key, sprite) in other.sprites) sprites[key] = sprite;
+        foreach (var (key, sprite) in other._sprites)
+            _sprites[key] = sprite;
     }
 }

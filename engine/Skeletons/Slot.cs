@@ -5,7 +5,7 @@ public sealed class Slot(SlotData data, Bone bone, int index)
 {
     internal float Red, Green, Blue, Depth;
     internal int Attachment;
-    int? resolved;
+    private int? _resolved;
 
     public string Name => data.Name;
     public Bone Bone => bone;
@@ -15,7 +15,7 @@ public sealed class Slot(SlotData data, Bone bone, int index)
 
     public Color Color => new(Red, Green, Blue, bone.Opacity);
 
-    int Index => index;
+    private int Index => index;
 
     internal bool IsDrawnAfter(Slot other) => Depth > other.Depth || (Depth == other.Depth && Index > other.Index);
 
@@ -23,8 +23,9 @@ public sealed class Slot(SlotData data, Bone bone, int index)
 
     internal void Dress(Skin skin, bool skinChanged)
     {
-        if (resolved == Attachment && !skinChanged) return;
-        resolved = Attachment;
+        if (_resolved == Attachment && !skinChanged)
+            return;
+        _resolved = Attachment;
         Sprite = (uint)Attachment < data.Attachments.Count ? skin.Find(Name, data.Attachments[Attachment]) : null;
     }
 }

@@ -19,7 +19,8 @@ public sealed class TrackEntry(Animation animation, bool loop)
             IsComplete = false;
             Jumps++;
             NextEvent = 0;
-            while (NextEvent < animation.Events.Length && animation.Events[NextEvent].Time < Head) NextEvent++;
+            while (NextEvent < animation.Events.Length && animation.Events[NextEvent].Time < Head)
+                NextEvent++;
         }
     }
 

@@ -20,7 +20,8 @@ public static class LevelComponents
         [nameof(SkeletonLevelAnimator)] = (target, _, _) =>
             Listen(SkeletonOf(target).GameObject, target.AddComponent(new SkeletonLevelAnimator()).OnGameEvent),
         [nameof(SkeletonPhraseController)] = (target, _, _) =>
-            Listen(target, target.AddComponent(new SkeletonPhraseController { _skeletonAnimation = SkeletonOf(target) }).OnGameEvent),
+            Listen(target,
+                target.AddComponent(new SkeletonPhraseController { _skeletonAnimation = SkeletonOf(target) }).OnGameEvent),
         [nameof(SpriteRenderer)] = (target, data, scene) =>
             target.With(new SpriteRenderer { Sprite = scene.Bundle.GetSprite(data.Read<SpriteValues>().Sprite) }),
         [nameof(BoneFollower)] = (target, data, scene) =>
@@ -35,7 +36,8 @@ public static class LevelComponents
             Listen(target, target.AddComponent(new ItemSpawner
             {
                 _container = scene.GetObject(container),
-                _itemList = [.. items.Select(item => new LevelItem { Item = scene.GetObject(item.Key), DeparentTime = item.Value })],
+                _itemList =
+                    [.. items.Select(item => new LevelItem { Item = scene.GetObject(item.Key), DeparentTime = item.Value })],
             }).OnGameEvent);
         },
         [nameof(CharPositionResetter)] = (target, data, scene) => Listen(target, target.AddComponent(new CharPositionResetter

@@ -16,7 +16,8 @@ public sealed class KeyFitterTests
 
         var keys = KeyFitter.Fit(samples, tolerance: 0.4f);
         var timeline = new Timeline(KeyedProperty.X, 0,
-            [.. keys.Select(key => (float)key.Frame)], [.. keys.Select(key => samples[key.Frame])], [.. keys.Select(key => key.Curve)]);
+            [.. keys.Select(key => (float)key.Frame)], [.. keys.Select(key => samples[key.Frame])],
+                [.. keys.Select(key => key.Curve)]);
 
         Assert.All(samples.Index(), sample => Assert.Equal(sample.Item, timeline.ValueAt(sample.Index), 0.41));
         Assert.Equal(samples[99], timeline.ValueAt(99.5f));

@@ -116,13 +116,15 @@ public sealed class LevelCompilerTests : IDisposable
             _content.With($"levels/{folder}/level.yaml", Level);
         _content.Build(LevelStep.Plan);
 
-        string[] Names(string folder) => [.. Directory.GetFiles(Path.Combine(_content.Output, folder)).Select(Path.GetFileName).Order()!];
+        string[] Names(string folder) =>
+            [.. Directory.GetFiles(Path.Combine(_content.Output, folder)).Select(Path.GetFileName).Order()!];
         Assert.Equal(["level1", "level2"], Names("packaged/Android"));
         Assert.Equal(["level1", "level2", "level6"], Names($"served/zav/Android/{Application.Version}"));
         Assert.Equal(
             """{"levelLinks":{"1":1,"2":2},"version":2,"levelCount":2}""",
             JsonNode.Parse(File.ReadAllText(Path.Combine(_content.Output, "served/zav/levels1000.json")))!.ToJsonString());
-        Assert.Contains(LevelStep.Terms(new(new(_content.Source))), term => term is { Key: "SKELETON_BUBBLE_6_1", Russian: "Стой!" });
+        Assert.Contains(LevelStep.Terms(new(new(_content.Source))), term =>
+            term is { Key: "SKELETON_BUBBLE_6_1", Russian: "Стой!" });
     }
 
     private SkeletonData Compile(string script)
@@ -140,9 +142,12 @@ public sealed class LevelCompilerTests : IDisposable
         return skeleton;
     }
 
-    private static Vector2 BoneAt(SkeletonData data, string bone, float time) => Pose(data, time).FindBone(bone)!.Matrix.Translation;
+    private static Vector2 BoneAt(SkeletonData data, string bone, float time) =>
+        Pose(data, time).FindBone(bone)!.Matrix.Translation;
 
-    /// <summary>The greatest change of any visible slot, in units moved or per cent of opacity; any other change is far more.</summary>
+    /// <summary>
+    /// The greatest change of any visible slot, in units moved or per cent of opacity; any other change is far more.
+    /// </summary>
     private static float Difference(SkeletonData data, float time, float other)
     {
         static Vector2 Corner(Slot slot) => Vector2.Transform(new(50), slot.Bone.Matrix);

@@ -2,18 +2,18 @@ namespace Tumblewick.ContentBuilder;
 
 /// <summary>A stretch of the timeline that becomes one animation.</summary>
 /// <param name="IsOverlay">It moves only the nodes that name it, and they move in no other.</param>
-sealed record Cut(string Name, float Start, float End, bool IsOverlay = false);
+internal sealed record Cut(string Name, float Start, float End, bool IsOverlay = false);
 
 /// <summary>Samples nodes and layers frame by frame, and stores them as the bones, slots and keys of a skeleton.</summary>
-sealed class Baker
+internal sealed class Baker
 {
     public const float Frame = 0.02f;
 
-    readonly List<Node> nodes = [];
-    readonly List<Layer> layers = [];
-    readonly List<AnimationEvent> events = [];
+    private readonly List<Node> _nodes = [];
+    private readonly List<Layer> _layers = [];
+    private readonly List<AnimationEvent> _events = [];
 
-    public int NodeCount => nodes.Count;
+    public int NodeCount => _nodes.Count;
 
     /// <summary>The scripts are laid out, so nothing will change any more.</summary>
     public bool IsBaking { get; private set; }
@@ -23,30 +23,31 @@ sealed class Baker
 
     public Node AddNode(string name, Node? parent, Func<float, Pose> pose, string? overlay = null)
     {
-        nodes.Add(new(name, parent, pose, overlay));
-        return nodes[^1];
+        _nodes.Add(new(name, parent, pose, overlay));
+        return _nodes[^1];
     }
 
-    public void AddLayer(Layer layer) => layers.Add(layer);
+    public void AddLayer(Layer layer) => _layers.Add(layer);
 
     /// <summary>Adds a layer that always shows one picture.</summary>
     public void AddLayer(Node node, AtlasPicture picture, Func<float, float> depth) =>
         AddLayer(new Layer(node.Name, node, [picture.Name], _ => picture, depth));
 
-    public void AddEvent(float time, string name, string text = "") => events.Add(new(time, name, text));
+    public void AddEvent(float time, string name, string text = "") => _events.Add(new(time, name, text));
 
     /// <param name="rig">The rig to borrow pictures from; without one, the rigged layers are stored with all their looks.</param>
     public (SkeletonDefinition Skeleton, IEnumerable<AtlasPicture> Pictures) Bake(IReadOnlyList<Cut> cuts, string? rig)
     {
         IsBaking = true;
-        var bones = nodes.Select(node => Setup(node, node.PoseAt(0))).ToList();
-        var slots = layers.Select(layer => new SlotData(layer.Name, nodes.IndexOf(layer.Node), layer.Looks, layer.Depth(0))).ToList();
+        var bones = _nodes.Select(node => Setup(node, node.PoseAt(0))).ToList();
+        var slots = _layers.Select(layer => new SlotData(layer.Name, _nodes.IndexOf(layer.Node), layer.Looks, layer.Depth(0)))
+            .ToList();
         var shown = new HashSet<(int Slot, int Look)>();
         var animations = cuts.Select(cut => Bake(cut, bones, slots, shown)).ToList();
 
         var attachments = new List<AttachmentData>();
         var pictures = new HashSet<AtlasPicture>();
-        foreach (var (slot, layer) in layers.Index())
+        foreach (var (slot, layer) in _layers.Index())
         {
             foreach (var (number, look) in layer.Looks.Index())
             {
@@ -60,10 +61,11 @@ sealed class Baker
         return (new(bones, slots, [.. attachments.Distinct()], animations, rig), pictures);
     }
 
-    BoneData Setup(Node node, Pose pose) => new(node.Name, node.Parent is null ? -1 : nodes.IndexOf(node.Parent),
-        Round(pose.Position.X), Round(pose.Position.Y), Round(pose.Rotation), Round(pose.Scale.X), Round(pose.Scale.Y), Round(pose.Alpha));
+    private BoneData Setup(Node node, Pose pose) => new(node.Name, node.Parent is null ? -1 : _nodes.IndexOf(node.Parent),
+        Round(pose.Position.X), Round(pose.Position.Y), Round(pose.Rotation), Round(pose.Scale.X),
+            Round(pose.Scale.Y), Round(pose.Alpha));
 
-    Animation Bake(Cut cut, List<BoneData> bones, List<SlotData> slots, HashSet<(int, int)> shown)
+    private Animation Bake(Cut cut, List<BoneData> bones, List<SlotData> slots, HashSet<(int, int)> shown)
     {
         var frames = (int)MathF.Round((cut.End - cut.Start) / Frame) + 1;
         var timelines = new List<Timeline>();
@@ -74,13 +76,14 @@ sealed class Baker
         {
             var samples = values.Select(Round).ToArray();
             var constant = samples.AsSpan().IndexOfAnyExcept(samples[0]) < 0;
-            if (constant && samples[0] == Round(setup)) return;
+            if (constant && samples[0] == Round(setup))
+                return;
             var keys = constant ? [(0, KeyCurve.Step)] : KeyFitter.Fit(samples, tolerance);
             timelines.Add(new(property, target, [.. keys.Select(key => Round(key.Frame * Frame))],
                 [.. keys.Select(key => samples[key.Frame])], [.. keys.Select(key => key.Curve)]));
         }
 
-        foreach (var (index, node) in nodes.Index().Where(node => node.Item.Overlay == (cut.IsOverlay ? cut.Name : null)))
+        foreach (var (index, node) in _nodes.Index().Where(node => node.Item.Overlay == (cut.IsOverlay ? cut.Name : null)))
         {
             var (poses, bone) = (Steady(Sample(node.PoseAt)), bones[index]);
             Key(KeyedProperty.X, index, poses.Select(pose => pose.Position.X), bone.X, 0.4f);
@@ -91,7 +94,7 @@ sealed class Baker
             Key(KeyedProperty.Alpha, index, poses.Select(pose => pose.Alpha), bone.Alpha, 0.02f);
         }
 
-        foreach (var (index, layer) in cut.IsOverlay ? [] : layers.Index())
+        foreach (var (index, layer) in cut.IsOverlay ? [] : _layers.Index())
         {
             var (looks, tints) = (Sample(layer.Look), Sample(layer.Tint));
             shown.UnionWith(looks.Distinct().Select(look => (index, (int)look)));
@@ -103,22 +106,23 @@ sealed class Baker
         }
 
         var duration = Round((frames - 1) * Frame);
-        var within = events.Select(cue => cue with { Time = Round(cue.Time - cut.Start) })
+        var within = _events.Select(cue => cue with { Time = Round(cue.Time - cut.Start) })
             .Where(cue => !cut.IsOverlay && cue.Time >= 0 && cue.Time <= duration);
         return new(cut.Name, duration, [.. timelines], [.. within.OrderBy(cue => cue.Time)]);
     }
 
     // What is invisible need not move, except to be in place when it appears; and no angle takes the long way round.
-    static Pose[] Steady(Pose[] poses)
+    private static Pose[] Steady(Pose[] poses)
     {
         for (var frame = 1; frame < poses.Length; frame++)
         {
             var (before, pose) = (poses[frame - 1], poses[frame]);
-            if (pose.Alpha <= 0) pose = (frame + 1 < poses.Length && poses[frame + 1].Alpha > 0 ? poses[frame + 1] : before) with { Alpha = 0 };
+            if (pose.Alpha <= 0)
+                pose = (frame + 1 < poses.Length && poses[frame + 1].Alpha > 0 ? poses[frame + 1] : before) with { Alpha = 0 };
             poses[frame] = pose with { Rotation = pose.Rotation + 360 * MathF.Round((before.Rotation - pose.Rotation) / 360) };
         }
         return poses;
     }
 
-    static float Round(float value) => MathF.Round(value, 3);
+    private static float Round(float value) => MathF.Round(value, 3);
 }

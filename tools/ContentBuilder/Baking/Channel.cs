@@ -2,16 +2,16 @@ namespace Tumblewick.ContentBuilder;
 
 /// <summary>One value over the whole of a timeline. Whatever is set for a moment replaces all that was planned after it.</summary>
 /// <param name="steps">Whether it picks among things, and so has no values in between.</param>
-sealed class Channel(float initial, bool steps = false)
+internal sealed class Channel(float initial, bool steps = false)
 {
-    const float Slack = 0.002f;
+    private const float Slack = 0.002f;
 
-    readonly List<float> starts = [];
-    readonly List<Func<float, float>> spans = [];
+    private readonly List<float> _starts = [];
+    private readonly List<Func<float, float>> _spans = [];
 
     public bool Steps => steps;
 
-    public float this[float time] => Begun(time) is > 0 and var count ? spans[count - 1](time) : initial;
+    public float this[float time] => Begun(time) is > 0 and var count ? _spans[count - 1](time) : initial;
 
     public void Set(float time, float value) => Add(time, _ => value);
 
@@ -26,23 +26,25 @@ sealed class Channel(float initial, bool steps = false)
     public void Play(float time, float seconds, Func<float, float> value) =>
         Add(time, now => value(now >= time + seconds - Slack ? 1 : MathF.Max(0, (now - time) / seconds)));
 
-    void Add(float time, Func<float, float> span)
+    private void Add(float time, Func<float, float> span)
     {
         var kept = Begun(time);
-        starts.RemoveRange(kept, starts.Count - kept);
-        spans.RemoveRange(kept, spans.Count - kept);
-        starts.Add(time);
-        spans.Add(span);
+        _starts.RemoveRange(kept, _starts.Count - kept);
+        _spans.RemoveRange(kept, _spans.Count - kept);
+        _starts.Add(time);
+        _spans.Add(span);
     }
 
-    int Begun(float time)
+    private int Begun(float time)
     {
-        var (low, high) = (0, starts.Count);
+        var (low, high) = (0, _starts.Count);
         while (low < high)
         {
             var middle = (low + high) / 2;
-            if (starts[middle] <= time + Slack) low = middle + 1;
-            else high = middle;
+            if (_starts[middle] <= time + Slack)
+                low = middle + 1;
+            else
+                high = middle;
         }
         return low;
     }

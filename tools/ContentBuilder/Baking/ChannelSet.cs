@@ -1,9 +1,9 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>The channels of one thing on stage. They are its whole state, so any earlier moment can be brought back.</summary>
-sealed class ChannelSet
+internal sealed class ChannelSet
 {
-    readonly List<Channel> channels = [];
+    private readonly List<Channel> _channels = [];
 
     public Channel Value(float initial = 0) => Add(new(initial));
 
@@ -11,21 +11,23 @@ sealed class ChannelSet
 
     public PointChannel Point(Vector2 initial = default) => new(Value(initial.X), Value(initial.Y));
 
-    public bool Differs(float time, float other) => channels.Exists(channel => MathF.Abs(channel[time] - channel[other]) > 0.001f);
+    public bool Differs(float time, float other) => _channels.Exists(channel => MathF.Abs(channel[time] - channel[other]) > 0.001f);
 
     /// <summary>Eases to how things stood at an earlier moment; what cannot be eased switches half way.</summary>
     public void Recall(float time, float seconds, float moment, params Channel[] except)
     {
-        foreach (var channel in channels.Except(except))
+        foreach (var channel in _channels.Except(except))
         {
-            if (channel.Steps) channel.Set(time + seconds / 2, channel[moment]);
-            else channel.To(time, seconds, channel[moment]);
+            if (channel.Steps)
+                channel.Set(time + seconds / 2, channel[moment]);
+            else
+                channel.To(time, seconds, channel[moment]);
         }
     }
 
-    Channel Add(Channel channel)
+    private Channel Add(Channel channel)
     {
-        channels.Add(channel);
+        _channels.Add(channel);
         return channel;
     }
 }

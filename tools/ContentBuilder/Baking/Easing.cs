@@ -1,7 +1,7 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>The shapes that movements take, from progress 0 to 1.</summary>
-static class Easing
+internal static class Easing
 {
     public static IReadOnlyDictionary<string, Func<float, float>> Named { get; } = new Dictionary<string, Func<float, float>>
     {

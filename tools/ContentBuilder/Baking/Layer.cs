@@ -2,7 +2,8 @@ namespace Tumblewick.ContentBuilder;
 
 /// <summary>A slot before baking: which of its looks it shows, how deep and in what tint, as functions of time.</summary>
 /// <param name="Picture">Draws a look; only the looks that are ever shown get drawn.</param>
-sealed record Layer(string Name, Node Node, IReadOnlyList<string> Looks, Func<string, AtlasPicture?> Picture, Func<float, float> Depth)
+internal sealed record Layer(
+    string Name, Node Node, IReadOnlyList<string> Looks, Func<string, AtlasPicture?> Picture, Func<float, float> Depth)
 {
     /// <summary>The number of the look shown, or -1 for none.</summary>
     public Func<float, float> Look { get; init; } = _ => 0;

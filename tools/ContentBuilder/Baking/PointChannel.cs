@@ -1,7 +1,7 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>Two channels that move as a point.</summary>
-sealed record PointChannel(Channel X, Channel Y)
+internal sealed record PointChannel(Channel X, Channel Y)
 {
     public Vector2 this[float time] => new(X[time], Y[time]);
 

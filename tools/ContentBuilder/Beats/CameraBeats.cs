@@ -1,9 +1,9 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>The beats of the camera.</summary>
-static class CameraBeats
+internal static class CameraBeats
 {
-    const float IrisSeconds = 0.6f;
+    private const float IrisSeconds = 0.6f;
 
     public static Dictionary<string, Func<Cue, float>> All { get; } = new()
     {
@@ -13,7 +13,9 @@ static class CameraBeats
         {
             var vertically = cue.Flag("up");
             cue.Theatre.Camera.Follow(cue.Time, cue.Other(), vertically);
-            if (cue.HasMore) cue.Theatre.KeepBusy(cue.Time + ShapeBeats.Tween(cue, cue.Theatre.Camera.Offset.X, -cue.Number(), 1, Easing.Smooth));
+            if (cue.HasMore)
+                cue.Theatre.KeepBusy(
+                    cue.Time + ShapeBeats.Tween(cue, cue.Theatre.Camera.Offset.X, -cue.Number(), 1, Easing.Smooth));
             return 0;
         },
         ["stay"] = cue =>
@@ -36,13 +38,14 @@ static class CameraBeats
     /// <summary>Closes the iris on Wick, and returns when it is shut.</summary>
     public static float Shut(StageCamera camera, float time, float seconds = IrisSeconds)
     {
-        if (camera.Iris[time] <= 0) return time;
+        if (camera.Iris[time] <= 0)
+            return time;
         camera.AimIris(time);
         camera.Iris.To(time, seconds, 0, Easing.Linear);
         return time + seconds;
     }
 
-    static float Move(Cue cue, float usual)
+    private static float Move(Cue cue, float usual)
     {
         var camera = cue.Theatre.Camera;
         camera.Follow(cue.Time, null);
@@ -51,7 +54,7 @@ static class CameraBeats
     }
 
     // Neither holds up the next line: they accompany whatever happens.
-    static float Jolt(Cue cue, Channel channel, float strength, float usual)
+    private static float Jolt(Cue cue, Channel channel, float strength, float usual)
     {
         channel.Play(cue.Time, cue.Seconds(usual), u => strength * (1 - u));
         cue.Theatre.KeepBusy(cue.Time + cue.Seconds(usual));

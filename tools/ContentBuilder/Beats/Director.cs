@@ -4,7 +4,7 @@ namespace Tumblewick.ContentBuilder;
 
 /// <summary>Lays the beats of scripts on a theatre's timeline. Each verb returns the seconds that it takes.</summary>
 /// <param name="speeches">Every beat that says something, in the order that numbers their bubbles.</param>
-sealed class Director(Theatre theatre, IReadOnlyList<Beat>? speeches = null)
+internal sealed class Director(Theatre theatre, IReadOnlyList<Beat>? speeches = null)
 {
     /// <summary>The moment at which the last script run gave its verdict, if it did.</summary>
     public float? Verdict { get; set; }
@@ -18,7 +18,7 @@ sealed class Director(Theatre theatre, IReadOnlyList<Beat>? speeches = null)
     public float SetUp(Script script, float time, string subject) =>
         RunLines(script.Beats.Select(beat => new List<Beat> { beat }), time, subject) + 0.5f;
 
-    float RunLines(IEnumerable<List<Beat>> lines, float time, string? subject)
+    private float RunLines(IEnumerable<List<Beat>> lines, float time, string? subject)
     {
         foreach (var line in lines)
         {
@@ -28,14 +28,15 @@ sealed class Director(Theatre theatre, IReadOnlyList<Beat>? speeches = null)
                 var end = cue.Time + verb(cue);
                 cue.Finish();
                 theatre.KeepBusy(end);
-                if (cue.Waits) next = MathF.Max(next, end);
+                if (cue.Waits)
+                    next = MathF.Max(next, end);
             }
             time = next;
         }
         return time;
     }
 
-    (Cue Cue, Func<Cue, float> Verb) Read(Beat beat, float time, string? subject)
+    private (Cue Cue, Func<Cue, float> Verb) Read(Beat beat, float time, string? subject)
     {
         var words = beat.Words;
         var named = words[0] == StageCamera.ScriptName || theatre.Find(words[0]) is not null;
@@ -43,16 +44,18 @@ sealed class Director(Theatre theatre, IReadOnlyList<Beat>? speeches = null)
             return (new(theatre, beat, null, words[1..], time), general);
 
         var who = named ? words[0] : subject
-            ?? throw beat.Error($"unknown prop or beat '{words[0]}' (props are: {string.Join(", ", theatre.Actors.Select(actor => actor.Name))})");
+            ?? throw beat.Error(
+                $"unknown prop or beat '{words[0]}' (props are: {string.Join(", ", theatre.Actors.Select(actor => actor.Name))})");
         words = named ? words[1..] : words;
-        if (words.Length == 0) throw beat.Error("a beat is missing");
+        if (words.Length == 0)
+            throw beat.Error("a beat is missing");
 
         var actor = theatre.Find(who);
         var cue = new Cue(theatre, beat, actor, words[1..], time);
         return (cue, cue.Choose(words[0], VerbsOf(actor), "beat"));
     }
 
-    Verbs General => new()
+    private Verbs General => new()
     {
         ["wait"] = cue => cue.Number(least: 0),
         ["sound"] = cue =>
@@ -69,19 +72,27 @@ sealed class Director(Theatre theatre, IReadOnlyList<Beat>? speeches = null)
         },
     };
 
-    Verbs VerbsOf(Actor? actor)
+    private Verbs VerbsOf(Actor? actor)
     {
-        if (actor is null) return CameraBeats.All;
-        var verbs = new Verbs([.. MoveBeats.All, .. ShapeBeats.All, .. EffectBeats.All]) { ["say"] = cue => SpeechBeat.Say(cue, speeches) };
-        if (actor != theatre.Hero) return verbs;
+        if (actor is null)
+            return CameraBeats.All;
+        var verbs = new Verbs([.. MoveBeats.All, .. ShapeBeats.All, .. EffectBeats.All])
+        {
+            ["say"] = cue =>
+            SpeechBeat.Say(cue, speeches)
+        };
+        if (actor != theatre.Hero)
+            return verbs;
 
-        foreach (var (name, verb) in HeroBeats.All.Concat(HandBeats.All)) verbs[name] = verb;
-        foreach (var (name, script) in theatre.Rig.Gestures) verbs[name] = cue => Gesture(cue, script);
+        foreach (var (name, verb) in HeroBeats.All.Concat(HandBeats.All))
+            verbs[name] = verb;
+        foreach (var (name, script) in theatre.Rig.Gestures)
+            verbs[name] = cue => Gesture(cue, script);
         return verbs;
     }
 
     // A gesture ends in the pose that it began in.
-    float Gesture(Cue cue, Script script)
+    private float Gesture(Cue cue, Script script)
     {
         var before = cue.Hero.Body.StanceAt(cue.Time);
         var end = RunLines(script.Lines, cue.Time, HeroActor.ScriptName);

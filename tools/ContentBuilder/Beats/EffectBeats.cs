@@ -1,7 +1,7 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>The beats that spray particles: once with "fx", or on and on with "emit".</summary>
-static class EffectBeats
+internal static class EffectBeats
 {
     public static Dictionary<string, Func<Cue, float>> All { get; } = new() { ["fx"] = Burst, ["emit"] = Emit };
 
@@ -15,18 +15,21 @@ static class EffectBeats
         return 0;
     }
 
-    static float Emit(Cue cue)
+    private static float Emit(Cue cue)
     {
         var (effects, spray, name) = (cue.Theatre.Effects, ReadSpray(cue), cue.Word("an effect"));
         cue.Theatre.KeepBusy(cue.Time + 0.2f);
-        if (name == "none") effects.Stop(cue.Time, cue.Actor);
-        else effects.Start(cue.Time, name, cue.Actor, cue.Pair(Source(cue.Actor, cue.Choose(name, effects.Known, "effect"))), spray);
+        if (name == "none")
+            effects.Stop(cue.Time, cue.Actor);
+        else
+            effects.Start(cue.Time, name, cue.Actor, cue.Pair(Source(cue.Actor, cue.Choose(name, effects.Known, "effect"))), spray);
         return 0;
     }
 
-    static Spray ReadSpray(Cue cue) => new(cue.Option("size", least: 0.01f) ?? 1, cue.Option("angle") ?? 0, cue.Option("width"), cue.Option("range"));
+    private static Spray ReadSpray(Cue cue) =>
+        new(cue.Option("size", least: 0.01f) ?? 1, cue.Option("angle") ?? 0, cue.Option("width"), cue.Option("range"));
 
-    static Vector2 Source(Actor actor, Effect effect) => actor.Bounds.Center with
+    private static Vector2 Source(Actor actor, Effect effect) => actor.Bounds.Center with
     {
         Y = effect.From switch { "top" => actor.Bounds.Y, "bottom" => actor.Bounds.Bottom, _ => actor.Bounds.Center.Y },
     };

@@ -1,12 +1,12 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>The beats in which Wick takes, wears, throws and lets go of things.</summary>
-static class HandBeats
+internal static class HandBeats
 {
-    const float Reach = 0.22f;
-    const float Lift = 0.32f;
-    const float WindUp = 0.24f;
-    const float Swing = 0.1f;
+    private const float Reach = 0.22f;
+    private const float Lift = 0.32f;
+    private const float WindUp = 0.24f;
+    private const float Swing = 0.1f;
 
     public static Dictionary<string, Func<Cue, float>> All { get; } = new()
     {
@@ -19,7 +19,9 @@ static class HandBeats
         ["reach"] = cue =>
         {
             var hand = cue.Flag("left") ? cue.Hero.Body.Left : cue.Hero.Body.Right;
-            var place = cue.NextIsActor ? cue.Other().FindSpot("middle", cue.Time)!.Value : cue.Place(cue.Hero.FindSpot("hand", cue.Time)!.Value);
+            var place = cue.NextIsActor
+                ? cue.Other().FindSpot("middle", cue.Time)!.Value
+                : cue.Place(cue.Hero.FindSpot("hand", cue.Time)!.Value);
             hand.To(cue.Time, cue.Seconds(0.3f), cue.Hero.Body.ToStance(place, cue.Time), cue.Ease(Easing.Back));
             return cue.Seconds(0.3f);
         },
@@ -41,12 +43,16 @@ static class HandBeats
     };
 
     // What is not on stage yet comes out from behind his back; anything else leaps into his outstretched hand.
-    static float Take(Cue cue, Actor prop, bool left = false)
+    private static float Take(Cue cue, Actor prop, bool left = false)
     {
         var (hero, rig, time) = (cue.Hero, cue.Theatre.Rig, cue.Time + Reach);
-        var (mount, hand, mirror) = left ? (hero.Mounts["left_hand"], hero.Body.Left, new Vector2(-1, 1)) : (hero.Mounts["hand"], hero.Body.Right, Vector2.One);
+        var (mount, hand, mirror) = left
+            ? (hero.Mounts["left_hand"], hero.Body.Left, new Vector2(-1, 1))
+            : (hero.Mounts["hand"], hero.Body.Right, Vector2.One);
         var hidden = prop.AlphaAt(cue.Time) <= 0;
-        hand.To(cue.Time, Reach, hidden ? rig.Pose("rummage", rig.Rest).Right * mirror : hero.Body.ToStance(prop.Spot(cue.Time, prop.Grip), cue.Time));
+        hand.To(cue.Time, Reach, hidden
+            ? rig.Pose("rummage", rig.Rest).Right * mirror
+            : hero.Body.ToStance(prop.Spot(cue.Time, prop.Grip), cue.Time));
         hand.To(time, Lift, rig.Pose("hold", rig.Rest).Right * mirror, Easing.Back);
 
         MoveBeats.Attach(cue, prop, mount, time);
@@ -60,7 +66,7 @@ static class HandBeats
         return Reach + Lift;
     }
 
-    static void Fit(Actor prop, float time, float seconds, Vector2 position, Vector2 anchor, float depth)
+    private static void Fit(Actor prop, float time, float seconds, Vector2 position, Vector2 anchor, float depth)
     {
         prop.Position.To(time, seconds, position);
         prop.Anchor.To(time, seconds, anchor);
@@ -70,10 +76,10 @@ static class HandBeats
     }
 
     /// <summary>The seconds it takes to get a prop in hand, if it is not there.</summary>
-    static float InHand(Cue cue, Actor prop) =>
+    private static float InHand(Cue cue, Actor prop) =>
         prop.HolderAt(cue.Time)?.Actor == cue.Hero && prop.Alpha[cue.Time] > 0 ? 0 : Take(cue, prop) + 0.15f;
 
-    static float Wear(Cue cue)
+    private static float Wear(Cue cue)
     {
         var (hero, prop) = (cue.Hero, cue.Other());
         var spot = Array.Find(["head", "face", "body", "back", "feet"], cue.Flag) ?? "head";
@@ -90,7 +96,7 @@ static class HandBeats
         return time + seconds + Travelling.Landing - cue.Time;
     }
 
-    static float Throw(Cue cue, string windUp, string release, float height, float spins)
+    private static float Throw(Cue cue, string windUp, string release, float height, float spins)
     {
         (height, spins) = (cue.Option("height") ?? height, cue.Option("spins") ?? spins);
         var (hero, prop) = (cue.Hero, cue.Other());
@@ -106,7 +112,8 @@ static class HandBeats
         var seconds = cue.Seconds(Travelling.FlightTime(prop, time, goal, height));
         prop.Turn.To(time, seconds, 0);
         Travelling.Fly(prop, time, seconds, goal, height, spins);
-        if (spins != 0) cue.Sound("whoosh", time - cue.Time);
+        if (spins != 0)
+            cue.Sound("whoosh", time - cue.Time);
         cue.Theatre.KeepBusy(time + 0.4f);
 
         // It ends on impact, so that the next line is what the impact does.

@@ -1,11 +1,11 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>The beats that only Wick has: his poses, his flame and the states that a mishap leaves him in.</summary>
-static class HeroBeats
+internal static class HeroBeats
 {
-    static readonly Vector2 WickTip = new(0, -585);
+    private static readonly Vector2 WickTip = new(0, -585);
 
-    static readonly Dictionary<string, float> FlameSizes = new()
+    private static readonly Dictionary<string, float> FlameSizes = new()
     {
         ["out"] = 0,
         ["small"] = 0.45f,
@@ -48,12 +48,13 @@ static class HeroBeats
     public static void Strike(HeroActor hero, float time, float seconds, string pose, Func<float, float> ease)
     {
         var (rig, now) = (hero.Theatre.Rig, hero.Body.StanceAt(time));
-        var (left, right) = (hero.HeldBy(hero.Mounts["left_hand"], time) is not null, hero.HeldBy(hero.Mounts["hand"], time) is not null);
+        var (left, right) = (hero.HeldBy(hero.Mounts["left_hand"], time) is not null,
+            hero.HeldBy(hero.Mounts["hand"], time) is not null);
         var others = rig.Rest with { Left = left ? now.Left : rig.Rest.Left, Right = right ? now.Right : rig.Rest.Right };
         hero.Body.Take(time, seconds, pose == "stand" ? others : rig.Pose(pose, others), ease);
     }
 
-    static float Flame(Cue cue)
+    private static float Flame(Cue cue)
     {
         var (hero, effects) = (cue.Hero, cue.Theatre.Effects);
         if (cue.Option("lean") is { } lean)
@@ -77,10 +78,11 @@ static class HeroBeats
         return ShapeBeats.Tween(cue, hero.Flame, size, 0.35f, Easing.Back);
     }
 
-    static float Coat(Cue cue, string? look, string tint, string? stream)
+    private static float Coat(Cue cue, string? look, string tint, string? stream)
     {
         cue.Hero.Coat.Set(cue.Time, look is null ? -1 : cue.Theatre.Rig.Coats.Looks.ToList().IndexOf(look));
-        if (stream is not null) cue.Theatre.Effects.Start(cue.Time, stream, cue.Hero, cue.Hero.Bounds.Center, new());
+        if (stream is not null)
+            cue.Theatre.Effects.Start(cue.Time, stream, cue.Hero, cue.Hero.Bounds.Center, new());
         cue.Theatre.KeepBusy(cue.Time + 0.2f);
         return ShapeBeats.Tint(cue, tint);
     }

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>The beats that change how any actor looks where it stands.</summary>
-static class ShapeBeats
+internal static class ShapeBeats
 {
-    static readonly Dictionary<Motion, float> UsualStrength = new()
+    private static readonly Dictionary<Motion, float> UsualStrength = new()
     {
         [Motion.Bob] = 12,
         [Motion.Drift] = 20,
@@ -19,13 +19,16 @@ static class ShapeBeats
 
     public static Dictionary<string, Func<Cue, float>> All { get; } = new(UsualStrength.Select(Repeating))
     {
-        ["turn"] = cue => Tween(cue, cue.Actor.Turn, cue.Flag("by") ? cue.Actor.Turn[cue.Time] + cue.Number() : cue.Number(), 0.35f, Easing.Back),
+        ["turn"] = cue => Tween(cue, cue.Actor.Turn, cue.Flag("by")
+            ? cue.Actor.Turn[cue.Time] + cue.Number()
+            : cue.Number(), 0.35f, Easing.Back),
         ["roll"] = cue =>
         {
             Travelling.Roll(cue.Actor, cue.Time, cue.Seconds(0.6f), cue.Number(360), cue.Ease(Easing.Smooth));
             return cue.Seconds(0.6f);
         },
-        ["size"] = cue => Tween(cue, cue.Actor.Size, cue.Number(least: 0.01f) * (cue.Actor == cue.Hero ? HeroActor.LevelSize : 1), 0.35f, Easing.Back),
+        ["size"] = cue => Tween(cue, cue.Actor.Size,
+            cue.Number(least: 0.01f) * (cue.Actor == cue.Hero ? HeroActor.LevelSize : 1), 0.35f, Easing.Back),
         ["stretch"] = cue => Stretch(cue, cue.Pair(), 0.3f, Easing.Back),
         ["flatten"] = cue =>
         {
@@ -52,7 +55,8 @@ static class ShapeBeats
         ["right"] = cue => Tween(cue, cue.Actor.Facing, cue.Actor.FootingAt(cue.Time).Mirror, 0.14f, Easing.Smooth),
         ["show"] = cue =>
         {
-            if (cue.Asked != 0) cue.Sound("pop");
+            if (cue.Asked != 0)
+                cue.Sound("pop");
             return Show(cue.Actor, cue.Time, cue.Seconds(0.3f));
         },
         ["hide"] = Hide,
@@ -95,37 +99,40 @@ static class ShapeBeats
     public static float Tint(Cue cue, string colour)
     {
         var rgb = 0xFFFFFF;
-        if (colour != "none" && (colour is not ['#', .. { Length: 6 } hex] || !int.TryParse(hex, NumberStyles.HexNumber, null, out rgb)))
+        if (colour != "none"
+            && (colour is not ['#', .. { Length: 6 } hex] || !int.TryParse(hex, NumberStyles.HexNumber, null, out rgb)))
             throw cue.Error($"'{colour}' is neither #RRGGBB nor none");
-        foreach (var (index, channel) in cue.Actor.Tint.Index()) Tween(cue, channel, (rgb >> (16 - 8 * index) & 0xFF) / 255f, 0.15f, Easing.Smooth);
+        foreach (var (index, channel) in cue.Actor.Tint.Index())
+            Tween(cue, channel, (rgb >> (16 - 8 * index) & 0xFF) / 255f, 0.15f, Easing.Smooth);
         return cue.Seconds(0.15f);
     }
 
     public static float Repeat(Cue cue, Motion motion, float usual)
     {
         var speed = cue.Option("speed", least: 1) ?? Motions.UsualSpeed(motion);
-        if (speed % 1 != 0 || speed > 12) throw cue.Error("a speed is a whole number up to 12, or the choice loop would not close");
+        if (speed % 1 != 0 || speed > 12)
+            throw cue.Error("a speed is a whole number up to 12, or the choice loop would not close");
         cue.Actor.Motions.Start(cue.Time, cue.Seconds(0.2f), motion, cue.Number(usual), (int)speed);
         cue.Theatre.KeepBusy(cue.Time + cue.Seconds(0.2f));
         return 0;
     }
 
-    static KeyValuePair<string, Func<Cue, float>> Repeating(KeyValuePair<Motion, float> motion) =>
+    private static KeyValuePair<string, Func<Cue, float>> Repeating(KeyValuePair<Motion, float> motion) =>
         new(motion.Key.ToString().ToLowerInvariant(), cue => Repeat(cue, motion.Key, motion.Value));
 
-    static float Set(Cue cue, Channel channel, float value)
+    private static float Set(Cue cue, Channel channel, float value)
     {
         channel.Set(cue.Time, value);
         return 0;
     }
 
-    static float Stretch(Cue cue, Vector2 scale, float seconds, Func<float, float> ease)
+    private static float Stretch(Cue cue, Vector2 scale, float seconds, Func<float, float> ease)
     {
         cue.Actor.Stretch.To(cue.Time, cue.Seconds(seconds), scale, cue.Ease(ease));
         return cue.Seconds(seconds);
     }
 
-    static float Hide(Cue cue)
+    private static float Hide(Cue cue)
     {
         var seconds = cue.Seconds(0.22f);
         cue.Actor.Pop.Play(cue.Time, seconds, u => u >= 1 ? 1 : MathF.Max(0.02f, Easing.Back(1 - u)));
@@ -133,21 +140,25 @@ static class ShapeBeats
         return seconds;
     }
 
-    static Actor WithFace(Cue cue) =>
-        cue.Actor.Whole is { HasFace: true } whole ? whole : throw cue.Error($"{cue.Actor.Name} has no face; give its SVG a data-face");
+    private static Actor WithFace(Cue cue) =>
+        cue.Actor.Whole is { HasFace: true } whole
+            ? whole
+            : throw cue.Error($"{cue.Actor.Name} has no face; give its SVG a data-face");
 
-    static float Watch(Cue cue)
+    private static float Watch(Cue cue)
     {
         var actor = WithFace(cue);
         var eyes = actor.FindSpot("face", cue.Time) ?? actor.Spot(cue.Time, actor.Bounds.Center);
-        var way = cue.Flag("none") ? default : (cue.NextIsActor ? cue.Other().FindSpot("middle", cue.Time)!.Value : cue.Place(eyes)) - eyes;
+        var way = cue.Flag("none")
+            ? default
+            : (cue.NextIsActor ? cue.Other().FindSpot("middle", cue.Time)!.Value : cue.Place(eyes)) - eyes;
         way.X *= actor.FootingAt(cue.Time).Mirror * MathF.CopySign(1, actor.Facing[cue.Time + 0.14f]);
         actor.Gaze.To(cue.Time, 0.14f, way / MathF.Max(way.Length(), 1));
         cue.Theatre.KeepBusy(cue.Time + 0.14f);
         return 0;
     }
 
-    static float Layer(Cue cue, int side)
+    private static float Layer(Cue cue, int side)
     {
         var actor = cue.Actor.Whole;
         var depth = cue.HasMore ? cue.Other().DepthAt(cue.Time) + side * 1.1f * Depths.Span : side * (Depths.Foreground - 50);

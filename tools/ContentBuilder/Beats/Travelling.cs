@@ -1,7 +1,9 @@
 namespace Tumblewick.ContentBuilder;
 
-/// <summary>The ways an actor gets to a goal in its own space, each with its wind-up and its landing; all return their seconds.</summary>
-static class Travelling
+/// <summary>
+/// The ways an actor gets to a goal in its own space, each with its wind-up and its landing; all return their seconds.
+/// </summary>
+internal static class Travelling
 {
     public const float Crouch = 0.16f;
     public const float Landing = 0.22f;
@@ -10,7 +12,8 @@ static class Travelling
     {
         var way = goal - actor.Position[time];
         var seconds = asked ?? 0.25f + way.Length() / gait switch { Motion.Run => 760, Motion.Sneak => 190, _ => 340 };
-        if (MathF.Abs(way.X) > 1 && !backwards) actor.Facing.To(time, 0.14f, MathF.Sign(way.X));
+        if (MathF.Abs(way.X) > 1 && !backwards)
+            actor.Facing.To(time, 0.14f, MathF.Sign(way.X));
 
         // Full speed for most of the way, so that a long walk does not seem to glide.
         var ramp = MathF.Min(0.5f, 0.2f / MathF.Max(seconds, 0.01f));
@@ -28,7 +31,9 @@ static class Travelling
     {
         var flight = asked is { } seconds ? MathF.Max(0.1f, seconds - Crouch - Landing) : FlightTime(actor, time, goal, height);
         actor.Squash.To(time, Crouch, 0.76f, Easing.Slower);
-        actor.Squash.Play(time + Crouch, flight, u => u < 0.15f ? float.Lerp(0.76f, 1.14f, u / 0.15f) : 1 + 0.14f * (1 - u) / 0.85f);
+        actor.Squash.Play(time + Crouch, flight, u => u < 0.15f
+            ? float.Lerp(0.76f, 1.14f, u / 0.15f)
+            : 1 + 0.14f * (1 - u) / 0.85f);
         if (actor is HeroActor hero)
         {
             hero.Body.Tuck.Play(time + Crouch, flight, Easing.Hump);
@@ -49,7 +54,8 @@ static class Travelling
     {
         var forwards = goal.X < actor.Position.X[time] ? -1 : 1;
         actor.Position.Arc(time, seconds, goal, height);
-        if (spins != 0) Roll(actor, time, seconds, forwards * 360 * spins, Easing.Linear);
+        if (spins != 0)
+            Roll(actor, time, seconds, forwards * 360 * spins, Easing.Linear);
     }
 
     public static void Roll(Actor actor, float time, float seconds, float degrees, Func<float, float> ease)
@@ -61,7 +67,8 @@ static class Travelling
 
     public static void Land(Actor actor, float time, Vector2 place, float force)
     {
-        if (actor.HolderAt(time) is null) actor.Ground.To(time - 0.1f, 0.1f, place.Y);
+        if (actor.HolderAt(time) is null)
+            actor.Ground.To(time - 0.1f, 0.1f, place.Y);
         Squash(actor, time, Landing, force);
     }
 

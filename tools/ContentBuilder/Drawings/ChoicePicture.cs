@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>Draws a prop fitted into the square of a choice button, in its look "icon" if it has one.</summary>
-static class ChoicePicture
+internal static class ChoicePicture
 {
-    const int Side = 240;
-    const float Inner = Side - 8;
+    private const int Side = 240;
+    private const float Inner = Side - 8;
 
     public static AtlasPicture Draw(string name, Drawing drawing, Drawing faces)
     {

@@ -5,28 +5,31 @@ namespace Tumblewick.ContentBuilder;
 
 /// <summary>A part of a drawing that moves on its own about its pivot; the body is the piece without a name.</summary>
 /// <param name="Face">Where one of Wick's faces goes on it, as x, y and size.</param>
-sealed record Piece(string Name, Piece? Parent, Vector2 Pivot, Vector3? Face, int Order, XElement Element);
+internal sealed record Piece(string Name, Piece? Parent, Vector2 Pivot, Vector3? Face, int Order, XElement Element);
 
 /// <summary>The art of a prop: one SVG, cut into pieces by data-part and into looks by data-look, with its origin at 0,0.</summary>
-sealed class Drawing
+internal sealed class Drawing
 {
     public const string PlainLook = "plain";
-    const float Margin = 40;
+    private const float Margin = 40;
 
-    readonly LayeredSvg svg;
-    readonly Dictionary<string, AtlasPicture> pictures = [];
+    private readonly LayeredSvg _svg;
+    private readonly Dictionary<string, AtlasPicture> _pictures = [];
 
     public Drawing(LayeredSvg svg)
     {
-        this.svg = svg;
+        _svg = svg;
         Looks = [.. svg.Root.Descendants().SelectMany(LooksOf).Prepend(PlainLook).Distinct()];
         var pieces = new List<Piece>();
         foreach (var element in svg.Root.DescendantsAndSelf().Where(element => OwnerOf(element) == element))
         {
             var name = element.Attribute("data-part")?.Value ?? "";
-            if (pieces.Exists(piece => piece.Name == name)) throw svg.Error(element, $"there is already a part '{name}'");
+            if (pieces.Exists(piece => piece.Name == name))
+                throw svg.Error(element, $"there is already a part '{name}'");
             var parent = element == svg.Root ? null : pieces.Find(piece => piece.Element == OwnerOf(element.Parent!));
-            var pivot = parent is null ? default : svg.Point(element, "data-pivot") ?? throw svg.Error(element, "a part needs data-pivot");
+            var pivot = parent is null
+                ? default
+                : svg.Point(element, "data-pivot") ?? throw svg.Error(element, "a part needs data-pivot");
             var face = svg.Numbers(element, "data-face", 3) is { } numbers ? new Vector3(numbers) : (Vector3?)null;
             pieces.Add(new(name, parent, pivot, face, svg.Shapes.TakeWhile(shape => OwnerOf(shape) != element).Count(), element));
         }
@@ -47,20 +50,22 @@ sealed class Drawing
     /// <summary>The point that a hand holds.</summary>
     public Vector2 Grip { get; }
 
-    Rect Box => new(svg.ViewBox.Min - new Vector2(Margin), svg.ViewBox.Size + new Vector2(2 * Margin));
+    private Rect Box => new(_svg.ViewBox.Min - new Vector2(Margin), _svg.ViewBox.Size + new Vector2(2 * Margin));
 
     /// <summary>A piece in a look, or null where the look leaves it empty. Looks that do not differ share a picture.</summary>
     public AtlasPicture? Picture(Piece piece, string look)
     {
-        var shapes = svg.Shapes.Index().Where(shape => OwnerOf(shape.Item) == piece.Element && Shows(shape.Item, look)).ToList();
-        if (shapes.Count == 0) return null;
+        var shapes = _svg.Shapes.Index().Where(shape => OwnerOf(shape.Item) == piece.Element && Shows(shape.Item, look)).ToList();
+        if (shapes.Count == 0)
+            return null;
         var key = string.Join(' ', shapes.Select(shape => shape.Index));
-        if (pictures.TryGetValue(key, out var picture)) return picture;
+        if (_pictures.TryGetValue(key, out var picture))
+            return picture;
 
-        var source = svg.Isolate([.. shapes.Select(shape => shape.Item)], Box, piece.Pivot);
-        picture = SvgArt.Rasterise($"{svg.File}#{piece.Name}/{look}", source).Trimmed();
+        var source = _svg.Isolate([.. shapes.Select(shape => shape.Item)], Box, piece.Pivot);
+        picture = SvgArt.Rasterise($"{_svg.File}#{piece.Name}/{look}", source).Trimmed();
         picture.Pixels.Bleed();
-        return pictures[key] = picture;
+        return _pictures[key] = picture;
     }
 
     /// <summary>Around a piece and its parts, in the drawing's coordinates.</summary>
@@ -73,21 +78,22 @@ sealed class Drawing
                 corners.AddRange(piece.Pivot - picture.Pivot, piece.Pivot - picture.Pivot + picture.Size);
         }
 
-        if (corners.Count == 0) return svg.ViewBox;
+        if (corners.Count == 0)
+            return _svg.ViewBox;
         var min = corners.Aggregate(Vector2.Min);
         return new(min, corners.Aggregate(Vector2.Max) - min);
     }
 
     /// <summary>Paints all of one look, in the drawing's coordinates.</summary>
     public void Paint(SKCanvas canvas, string look) =>
-        svg.Isolate([.. svg.Shapes.Where(shape => Shows(shape, look))], Box, default)
+        _svg.Isolate([.. _svg.Shapes.Where(shape => Shows(shape, look))], Box, default)
             .Draw(canvas, SKRect.Create(Box.X, Box.Y, Box.Width, Box.Height));
 
-    XElement OwnerOf(XElement element) => LayeredSvg.Nearest(element, "data-part") ?? svg.Root;
+    private XElement OwnerOf(XElement element) => LayeredSvg.Nearest(element, "data-part") ?? _svg.Root;
 
-    static bool Shows(XElement shape, string look) =>
+    private static bool Shows(XElement shape, string look) =>
         shape.AncestorsAndSelf().All(element => LooksOf(element) is var looks && (looks.Length == 0 || looks.Contains(look)));
 
-    static string[] LooksOf(XElement element) =>
+    private static string[] LooksOf(XElement element) =>
         element.Attribute("data-look")?.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) ?? [];
 }

@@ -5,13 +5,13 @@ using System.Xml.Linq;
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>An SVG source from which chosen shapes can be drawn on their own.</summary>
-sealed class LayeredSvg
+internal sealed class LayeredSvg
 {
-    readonly ArtStyle style;
+    private readonly ArtStyle _style;
 
     public LayeredSvg(JobContext job, ArtStyle style, string file)
     {
-        (File, this.style) = (file, style);
+        (File, _style) = (file, style);
         var text = job.ReadText(file);
         // Read once as it stands, while its mistakes can still be told by their lines.
         _ = new SvgSource(file, text, style);
@@ -39,13 +39,14 @@ sealed class LayeredSvg
         var painted = copy.Elements().Where(element => !IsDefinition(element)).ToList();
         foreach (var side in repeat ? [-1, 1] : Array.Empty<int>())
             copy.Add(new XElement("g", new XAttribute("transform", $"translate({side * box.Width} 0)"), painted));
-        return new SvgSource(File, copy.ToString(SaveOptions.DisableFormatting), style);
+        return new SvgSource(File, copy.ToString(SaveOptions.DisableFormatting), _style);
     }
 
     /// <summary>The numbers of an attribute, or null without it.</summary>
     public float[]? Numbers(XElement element, string attribute, int count)
     {
-        if (element.Attribute(attribute)?.Value.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries) is not { } words) return null;
+        if (element.Attribute(attribute)?.Value.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries) is not { } words)
+            return null;
         var numbers = words.Select(word => float.TryParse(word, CultureInfo.InvariantCulture, out var n) ? n : float.NaN).ToArray();
         return numbers.Length == count && numbers.All(float.IsFinite)
             ? numbers
@@ -60,9 +61,9 @@ sealed class LayeredSvg
     public static XElement? Nearest(XElement? element, string attribute) =>
         element?.AncestorsAndSelf().FirstOrDefault(candidate => candidate.Attribute(attribute) is not null);
 
-    static IEnumerable<XElement> ShapesOf(XElement group) => group.Elements().Where(element => !IsDefinition(element))
+    private static IEnumerable<XElement> ShapesOf(XElement group) => group.Elements().Where(element => !IsDefinition(element))
         .SelectMany(element => element.Name.LocalName == "g" ? ShapesOf(element) : [element]);
 
-    static bool IsDefinition(XElement element) =>
+    private static bool IsDefinition(XElement element) =>
         element.Name.LocalName is "defs" or "clipPath" or "mask" or "pattern" or "linearGradient" or "radialGradient";
 }

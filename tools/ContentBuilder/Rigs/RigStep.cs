@@ -17,12 +17,14 @@ public static class RigStep
             animation.AllowOnly("start", "beats");
             var time = (cuts.LastOrDefault()?.End ?? 0) + Theatre.Loop;
             theatre.Restore(time, 0);
-            var start = Baker.OnFrame(director.Run(Script.Parse(animation.Find("start")), time, HeroActor.ScriptName) + Theatre.Loop);
+            var start = Baker.OnFrame(
+                director.Run(Script.Parse(animation.Find("start")), time, HeroActor.ScriptName) + Theatre.Loop);
             var end = director.Run(Script.Parse(animation.Find("beats")), start, HeroActor.ScriptName);
             end = Convergence.Run(theatre, end, start);
 
             // A whole number of breaths, each of which is two loops long.
-            cuts.Add(new(name.Text, start, start + MathF.Max(1, MathF.Ceiling((end - start) / (2 * Theatre.Loop) - 0.01f)) * 2 * Theatre.Loop));
+            cuts.Add(new(name.Text, start,
+                start + MathF.Max(1, MathF.Ceiling((end - start) / (2 * Theatre.Loop) - 0.01f)) * 2 * Theatre.Loop));
         }
 
         var (skeleton, pictures) = theatre.Baker.Bake([.. cuts, RigSource.Ambient], rig: null);

@@ -17,20 +17,22 @@ public static class ContactSheets
         {
             var film = int.TryParse(stage, out var number) ? Sheet(level).Film(number, section) : null;
             return [($"level{level}-{stage}-{section}",
-                film ?? throw new ContentException($"{FolderOf(tree, level)}/{LevelScript.FileName}", 1, $"stage {stage} has no {section}"))];
+                film ?? throw new ContentException(
+                    $"{FolderOf(tree, level)}/{LevelScript.FileName}", 1, $"stage {stage} has no {section}"))];
         }
 
         var levels = what.Length > 0 ? what : LevelStep.Folders(tree).Select(folder => $"{LevelScript.NumberOf(folder)}");
         return [.. levels.AsParallel().AsOrdered().SelectMany(number => Draw($"level{number}", Sheet(number)))];
     }
 
-    static IEnumerable<(string, byte[])> Draw(string name, LevelSheet sheet)
+    private static IEnumerable<(string, byte[])> Draw(string name, LevelSheet sheet)
     {
         var stages = Enumerable.Range(1, sheet.Stages).ToList();
-        return [(name, sheet.Overview(stages)), ($"{name}-choices", sheet.Choices()), .. stages.Select(stage => ($"{name}-{stage}", sheet.Overview(stage)))];
+        return [(name, sheet.Overview(stages)), ($"{name}-choices", sheet.Choices()),
+            .. stages.Select(stage => ($"{name}-{stage}", sheet.Overview(stage)))];
     }
 
-    static string FolderOf(SourceTree tree, string number) =>
+    private static string FolderOf(SourceTree tree, string number) =>
         LevelStep.Folders(tree).FirstOrDefault(folder => $"{LevelScript.NumberOf(folder)}" == number.TrimStart('0'))
         ?? throw new ContentException("levels", 1, $"there is no level {number}");
 }

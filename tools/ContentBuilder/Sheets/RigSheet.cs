@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>Draws Wick in his screen animations and in every skin.</summary>
-static class RigSheet
+internal static class RigSheet
 {
-    const int Columns = 8;
-    static readonly SKRect Area = new(-300, -900, 300, 60);
+    private const int Columns = 8;
+    private static readonly SKRect Area = new(-300, -900, 300, 60);
 
     public static byte[] Animations(SkeletonPainter rig) => SheetGrid.Draw(
         [.. rig.Skeleton.Data.Animations.Where(animation => animation.Name != SkeletonAnimation.Ambient)

@@ -3,15 +3,16 @@ using SkiaSharp;
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>One captioned picture of a sheet, painted in canvas units.</summary>
-sealed record SheetCell(string Caption, Action<SKCanvas> Paint);
+internal sealed record SheetCell(string Caption, Action<SKCanvas> Paint);
 
 /// <summary>Sets rows of pictures out as one PNG.</summary>
-static class SheetGrid
+internal static class SheetGrid
 {
-    const int CaptionHeight = 20;
-    const int Gap = 4;
+    private const int CaptionHeight = 20;
+    private const int Gap = 4;
 
-    public static SKTypeface Typeface { get; } = SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, "fonts", "OpenSans-ExtraBold.ttf"));
+    public static SKTypeface Typeface { get; } = SKTypeface.FromFile(
+        Path.Combine(AppContext.BaseDirectory, "fonts", "OpenSans-ExtraBold.ttf"));
 
     /// <param name="area">The part of the canvas that each cell shows.</param>
     public static byte[] Draw(IReadOnlyList<SheetCell[]> rows, SKRect area, int width)

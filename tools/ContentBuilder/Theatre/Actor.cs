@@ -1,11 +1,11 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>Anything that beats can move: Wick, a prop, or a part of a prop.</summary>
-abstract class Actor
+internal abstract class Actor
 {
-    readonly Channel holder;
-    readonly Channel spinRate;
-    readonly Channel spinOffset;
+    private readonly Channel _holder;
+    private readonly Channel _spinRate;
+    private readonly Channel _spinOffset;
 
     /// <param name="owner">The actor that it is a part of, in whose space it then lives.</param>
     protected Actor(Theatre theatre, string name, Actor? owner, Vector2 position, float size, float depth)
@@ -15,7 +15,7 @@ abstract class Actor
         (Turn, Roll, Jolt, Ground, Shadow) = (State.Value(), State.Value(), State.Value(), State.Value(), State.Value());
         (Size, Squash, Pop, Facing, Alpha) = (State.Value(size), State.Value(1), State.Value(1), State.Value(1), State.Value(1));
         (Look, Face, Depth) = (State.Choice(), State.Choice(), State.Choice(depth));
-        (holder, spinRate, spinOffset) = (State.Choice(-1), State.Choice(), State.Choice());
+        (_holder, _spinRate, _spinOffset) = (State.Choice(-1), State.Choice(), State.Choice());
         Tint = [State.Value(1), State.Value(1), State.Value(1)];
         // Parts keep time with each other, while separate actors are a little out of step.
         Motions = new Motions(State, lag: owner is null ? theatre.Actors.Count * 0.37f : 0);
@@ -82,16 +82,19 @@ abstract class Actor
     /// <summary>The whole that it is a part of, or itself.</summary>
     public Actor Whole => Owner?.Whole ?? this;
 
-    public Mount? HolderAt(float time) => holder[time] is >= 0 and var number ? Theatre.Mounts[(int)number] : null;
+    public Mount? HolderAt(float time) => _holder[time] is >= 0 and var number ? Theatre.Mounts[(int)number] : null;
 
-    public bool IsCarriedBy(Actor other, float time) => Whole == other || (Whole.HolderAt(time)?.Actor.IsCarriedBy(other, time) ?? false);
+    public bool IsCarriedBy(Actor other, float time) =>
+        Whole == other || (Whole.HolderAt(time)?.Actor.IsCarriedBy(other, time) ?? false);
 
     public float DepthAt(float time) => Owner?.DepthAt(time) ?? Depth[time] + (HolderAt(time)?.Actor.DepthAt(time) ?? 0);
 
-    public Vector3 TintAt(float time) => new Vector3(Tint[0][time], Tint[1][time], Tint[2][time]) * (Owner?.TintAt(time) ?? Vector3.One);
+    public Vector3 TintAt(float time) =>
+        new Vector3(Tint[0][time], Tint[1][time], Tint[2][time]) * (Owner?.TintAt(time) ?? Vector3.One);
 
     /// <summary>What it holds or wears vanishes with it, but Wick outlasts whatever he rides.</summary>
-    public float AlphaAt(float time) => Alpha[time] * ((Owner ?? (this is HeroActor ? null : HolderAt(time)?.Actor))?.AlphaAt(time) ?? 1);
+    public float AlphaAt(float time) =>
+        Alpha[time] * ((Owner ?? (this is HeroActor ? null : HolderAt(time)?.Actor))?.AlphaAt(time) ?? 1);
 
     public Footing FootingAt(float time) =>
         new((Owner?.Node ?? HolderAt(time)?.Node)?.MatrixAt(time, Theatre.Camera.World) ?? Matrix3x2.Identity);
@@ -117,10 +120,11 @@ abstract class Actor
     /// <summary>Moves it to a mount, or to none, without changing how it looks at that moment.</summary>
     public void Attach(float time, Mount? mount)
     {
-        if (Owner is not null || (mount is null && HolderAt(time) is null)) return;
+        if (Owner is not null || (mount is null && HolderAt(time) is null))
+            return;
         var (old, depth) = (FootingAt(time), DepthAt(time));
         var origin = old.ToWorld(Position[time]) - Vector2.TransformNormal(Anchor[time], old.Carry(Unrolled(time)).Matrix);
-        holder.Set(time, mount is null ? -1 : Theatre.Mounts.IndexOf(mount));
+        _holder.Set(time, mount is null ? -1 : Theatre.Mounts.IndexOf(mount));
 
         var (now, mirror) = (FootingAt(time), old.Mirror * FootingAt(time).Mirror);
         Position.Set(time, now.ToLocal(origin));
@@ -135,16 +139,17 @@ abstract class Actor
     public void Spin(float time, float degreesPerLoop)
     {
         var reached = SpinAt(time);
-        spinRate.Set(time, degreesPerLoop);
-        spinOffset.Set(time, degreesPerLoop == 0 ? 0 : reached - degreesPerLoop * time / Theatre.Loop);
-        if (degreesPerLoop != 0) return;
+        _spinRate.Set(time, degreesPerLoop);
+        _spinOffset.Set(time, degreesPerLoop == 0 ? 0 : reached - degreesPerLoop * time / Theatre.Loop);
+        if (degreesPerLoop != 0)
+            return;
         Turn.Set(time, MathF.IEEERemainder(Turn[time] + reached, 360));
     }
 
     /// <summary>Whether it can be eased from one moment's state to another's without that looking like a slide or a swap.</summary>
     public bool IsNear(float time, float other) =>
-        holder[time] == holder[other] && Look[time] == Look[other] && Vector2.Distance(Position[time], Position[other]) < 60
-        && spinRate[time] == spinRate[other] && spinOffset[time] == spinOffset[other];
+        _holder[time] == _holder[other] && Look[time] == Look[other] && Vector2.Distance(Position[time], Position[other]) < 60
+        && _spinRate[time] == _spinRate[other] && _spinOffset[time] == _spinOffset[other];
 
     protected Mount AddMount(Node node)
     {
@@ -152,22 +157,22 @@ abstract class Actor
         return Theatre.Mounts[^1];
     }
 
-    float SpinAt(float time) => (spinOffset[time] + spinRate[time] * time / Theatre.Loop) % 360;
+    private float SpinAt(float time) => (_spinOffset[time] + _spinRate[time] * time / Theatre.Loop) % 360;
 
-    Pose Unrolled(float time) => new(Position[time], Turn[time],
+    private Pose Unrolled(float time) => new(Position[time], Turn[time],
         Size[time] * Pop[time] * Stretch[time] * new Vector2(Facing[time] / MathF.Sqrt(Squash[time]), Squash[time]), Alpha[time]);
 
-    Pose RestAt(float time) => Settle(Unrolled(time), time);
+    private Pose RestAt(float time) => Settle(Unrolled(time), time);
 
     // The turn is about the anchor and the roll about the middle, while a bone can only turn about its origin.
-    Pose Settle(Pose pose, float time)
+    private Pose Settle(Pose pose, float time)
     {
         var middle = Vector2.Transform(Bounds.Center - Anchor[time], pose.Matrix);
         var rolled = pose with { Rotation = pose.Rotation + Roll[time] };
         return rolled with { Position = middle - Vector2.TransformNormal(Bounds.Center, rolled.Matrix) };
     }
 
-    Pose PoseAt(float time)
+    private Pose PoseAt(float time)
     {
         var pose = Unrolled(time);
         pose = pose with

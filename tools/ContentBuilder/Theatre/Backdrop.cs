@@ -2,13 +2,15 @@ using SkiaSharp;
 
 namespace Tumblewick.ContentBuilder;
 
-/// <summary>Lays out a place: each layer slides by its own share of the camera's travel, repeated as far as the camera ever sees.</summary>
-static class Backdrop
+/// <summary>
+/// Lays out a place: each layer slides by its own share of the camera's travel, repeated as far as the camera ever sees.
+/// </summary>
+internal static class Backdrop
 {
-    const float Reach = 3000;
+    private const float Reach = 3000;
 
     // Neighbouring tiles overlap by this much, so that no rounding opens a crack between them.
-    const float Overlap = 2;
+    private const float Overlap = 2;
 
     public static void Add(Theatre theatre, LayeredSvg place, float duration)
     {
@@ -32,23 +34,27 @@ static class Backdrop
             {
                 var pose = Pose.At(new(tile * box.Width, 0));
                 var node = theatre.Baker.AddNode($"place.{index}.tile", layer, _ => pose);
-                foreach (var picture in pictures) theatre.Baker.AddLayer(node, picture, _ => depth);
+                foreach (var picture in pictures)
+                    theatre.Baker.AddLayer(node, picture, _ => depth);
             }
         }
     }
 
     /// <summary>The rows that hold anything; where they touch the top or the bottom, that row is drawn on and on.</summary>
-    static List<AtlasPicture> Slice(AtlasPicture whole)
+    private static List<AtlasPicture> Slice(AtlasPicture whole)
     {
         var (pixels, rows) = (whole.Pixels, whole.Pixels.VisibleBounds());
         var unit = whole.Size.Y / pixels.Height;
 
         AtlasPicture Rows(string name, int from, int to, float top, float height) => new($"{whole.Name}/{name}",
-            pixels.Crop(new SKRectI(0, from, pixels.Width, to)).Bleed(), new(whole.Size.X + Overlap, height), whole.Pivot - new Vector2(0, top));
+            pixels.Crop(new SKRectI(0, from, pixels.Width, to)).Bleed(), new(whole.Size.X + Overlap, height),
+                whole.Pivot - new Vector2(0, top));
 
         var slices = new List<AtlasPicture>();
-        if (rows.Top == 0) slices.Add(Rows("above", 0, 1, Overlap - Reach, Reach));
-        if (rows.Bottom == pixels.Height) slices.Add(Rows("below", rows.Bottom - 1, rows.Bottom, whole.Size.Y - Overlap, Reach));
+        if (rows.Top == 0)
+            slices.Add(Rows("above", 0, 1, Overlap - Reach, Reach));
+        if (rows.Bottom == pixels.Height)
+            slices.Add(Rows("below", rows.Bottom - 1, rows.Bottom, whole.Size.Y - Overlap, Reach));
         slices.Add(Rows("rows", rows.Top, rows.Bottom, rows.Top * unit, rows.Height * unit));
         return slices;
     }

@@ -1,21 +1,22 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>Leads the scene to how it stood at another moment, so that the play head can jump there unseen.</summary>
-static class Convergence
+internal static class Convergence
 {
-    const float Seconds = 0.5f;
+    private const float Seconds = 0.5f;
 
     /// <summary>Returns when the two are alike.</summary>
     public static float Run(Theatre theatre, float time, float moment)
     {
-        if (!theatre.Differs(time, moment)) return time;
+        if (!theatre.Differs(time, moment))
+            return time;
         var end = theatre.Camera.Iris[moment] <= 0 ? CameraBeats.Shut(theatre.Camera, time) : Blend(theatre, time, moment);
         end = Baker.OnFrame(end);
         theatre.Restore(end, moment);
         return end;
     }
 
-    static float Blend(Theatre theatre, float time, float moment)
+    private static float Blend(Theatre theatre, float time, float moment)
     {
         var hero = theatre.Hero;
         var apart = !hero.IsNear(time, moment);
@@ -48,11 +49,12 @@ static class Convergence
         return time + Seconds / 2;
     }
 
-    static float Travel(HeroActor hero, float time, Vector2 goal)
+    private static float Travel(HeroActor hero, float time, Vector2 goal)
     {
         hero.Attach(time, null);
         var way = goal - hero.Position[time];
-        if (way.Length() < 60) return 0;
+        if (way.Length() < 60)
+            return 0;
         return MathF.Abs(way.Y) < 20
             ? Travelling.Walk(hero, time, goal, MathF.Abs(way.X) > 400 ? Motion.Run : Motion.Walk, null)
             : Travelling.Jump(hero, time, goal, height: 160, spins: 0, null);

@@ -1,7 +1,9 @@
 namespace Tumblewick.ContentBuilder;
 
-/// <summary>The order of things from back to front. Wick stands at 0, and one actor's layers span less than <see cref="Span"/>.</summary>
-static class Depths
+/// <summary>
+/// The order of things from back to front. Wick stands at 0, and one actor's layers span less than <see cref="Span"/>.
+/// </summary>
+internal static class Depths
 {
     public const float Step = 0.001f;
     public const float Span = 0.4f;

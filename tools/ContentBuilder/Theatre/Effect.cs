@@ -1,19 +1,20 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>A kind of particle spray, as content/effects/effects.yaml describes it.</summary>
-sealed class Effect(SourceNode source)
+internal sealed class Effect(SourceNode source)
 {
-    readonly SourceNode source = source.AllowOnly(
-        "looks", "count", "life", "area", "angle", "range", "drop", "size", "grow", "spin", "orbit", "steady", "aligned", "from", "behind", "sound");
+    private readonly SourceNode _source = source.AllowOnly(
+        "looks", "count", "life", "area", "angle", "range", "drop", "size", "grow", "spin", "orbit",
+            "steady", "aligned", "from", "behind", "sound");
 
-    public string[] Looks => source["looks"].Text.Split(' ');
-    public int Count => (int)source["count"].Number;
-    public float Life => source["life"].Number;
-    public string? Sound => source.Find("sound")?.Text;
-    public bool IsBehind => source.Find("behind")?.Flag ?? false;
+    public string[] Looks => _source["looks"].Text.Split(' ');
+    public int Count => (int)_source["count"].Number;
+    public float Life => _source["life"].Number;
+    public string? Sound => _source.Find("sound")?.Text;
+    public bool IsBehind => _source.Find("behind")?.Flag ?? false;
 
     /// <summary>The spot of an actor that it comes from.</summary>
-    public string From => source.Find("from")?.Text ?? "middle";
+    public string From => _source.Find("from")?.Text ?? "middle";
 
     /// <summary>The flight of one particle, from progress 0 to 1, relative to where the spray comes from.</summary>
     public Func<float, Pose> Flight(int index, Spray spray)
@@ -28,7 +29,7 @@ sealed class Effect(SourceNode source)
         var way = new Vector2(sin, -cos) * (spray.Range ?? Pick(Pair("range", 0), 0.414f));
         var (size, spin, grow) = (Pick(Pair("size", 1), 0.732f), Pick(Pair("spin", 0), 0.293f), Pair("grow", 1).X);
         var (drop, orbit) = (Pair("drop", 0).X, Pair("orbit", 0));
-        var (steady, aligned) = (source.Find("steady")?.Flag ?? false, source.Find("aligned")?.Flag ?? false);
+        var (steady, aligned) = (_source.Find("steady")?.Flag ?? false, _source.Find("aligned")?.Flag ?? false);
         return u =>
         {
             var position = start + way * (steady ? u : Easing.Slower(u)) + new Vector2(0, drop * u * u)
@@ -39,8 +40,8 @@ sealed class Effect(SourceNode source)
         };
     }
 
-    Vector2 Pair(string key, float absent) => source.Find(key) is { } value ? value.Pair() : new(absent);
+    private Vector2 Pair(string key, float absent) => _source.Find(key) is { } value ? value.Pair() : new(absent);
 }
 
 /// <summary>How a beat varies an effect.</summary>
-sealed record Spray(float Size = 1, float Angle = 0, float? Width = null, float? Range = null);
+internal sealed record Spray(float Size = 1, float Angle = 0, float? Width = null, float? Range = null);

@@ -1,25 +1,28 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>Sprays particles, once or for as long as asked. Each is a bone, so they freeze and jump with the play head.</summary>
-sealed class Effects(Theatre theatre, JobContext job)
+internal sealed class Effects(Theatre theatre, JobContext job)
 {
-    const string Art = "effects/particles.svg";
+    private const string Art = "effects/particles.svg";
 
-    readonly Dictionary<string, Effect> known = job.ReadYaml("effects/effects.yaml").Entries
+    private readonly Dictionary<string, Effect> _known = job.ReadYaml("effects/effects.yaml").Entries
         .ToDictionary(entry => entry.Key.Text, entry => new Effect(entry.Value));
 
-    readonly Dictionary<(Actor Actor, Effect Effect, Vector2 From, Spray Spray), Channel> streams = [];
+    private readonly Dictionary<(Actor Actor, Effect Effect, Vector2 From, Spray Spray), Channel> _streams = [];
 
-    public IReadOnlyDictionary<string, Effect> Known => known;
+    public IReadOnlyDictionary<string, Effect> Known => _known;
 
     public void Burst(float time, string name, Vector2 place, Spray? spray = null)
     {
-        if (time < 0) return;
-        var (effect, life) = (known[name], known[name].Life);
+        if (time < 0)
+            return;
+        var (effect, life) = (_known[name], _known[name].Life);
         for (var index = 0; index < effect.Count; index++)
         {
             var flight = effect.Flight(index, spray ?? new());
-            AddParticle(effect, index, _ => Depths.Effects, now => now > time && now < time + life ? Shift(flight((now - time) / life), place) : default);
+            AddParticle(effect, index, _ => Depths.Effects, now => now > time && now < time + life
+                ? Shift(flight((now - time) / life), place)
+                : default);
         }
         theatre.KeepBusy(time + life);
     }
@@ -27,11 +30,11 @@ sealed class Effects(Theatre theatre, JobContext job)
     /// <summary>Starts a stream from a point of an actor's own.</summary>
     public void Start(float time, string name, Actor actor, Vector2 from, Spray spray)
     {
-        var effect = known[name];
+        var effect = _known[name];
         Stop(time, actor, name);
-        if (!streams.TryGetValue((actor, effect, from, spray), out var flow))
+        if (!_streams.TryGetValue((actor, effect, from, spray), out var flow))
         {
-            flow = streams[(actor, effect, from, spray)] = actor.State.Value();
+            flow = _streams[(actor, effect, from, spray)] = actor.State.Value();
             var rounds = MathF.Max(1, MathF.Round(Theatre.Loop / effect.Life));
             var depth = effect.IsBehind ? -2 * Depths.Step : Depths.Span;
             for (var index = 0; index < effect.Count; index++)
@@ -47,15 +50,17 @@ sealed class Effects(Theatre theatre, JobContext job)
     /// <summary>Stops one of an actor's streams, or all.</summary>
     public void Stop(float time, Actor actor, string? name = null)
     {
-        foreach (var (key, flow) in streams)
+        foreach (var (key, flow) in _streams)
         {
-            if (key.Actor == actor && (name is null || key.Effect == known[name])) flow.To(time, 0.2f, 0);
+            if (key.Actor == actor && (name is null || key.Effect == _known[name]))
+                flow.To(time, 0.2f, 0);
         }
     }
 
-    static Pose Shift(Pose pose, Vector2 by, float alpha = 1) => pose with { Position = pose.Position + by, Alpha = pose.Alpha * alpha };
+    private static Pose Shift(Pose pose, Vector2 by, float alpha = 1) =>
+        pose with { Position = pose.Position + by, Alpha = pose.Alpha * alpha };
 
-    void AddParticle(Effect effect, int index, Func<float, float> depth, Func<float, Pose> pose)
+    private void AddParticle(Effect effect, int index, Func<float, float> depth, Func<float, Pose> pose)
     {
         var (drawing, look) = (theatre.Shelf[Art], effect.Looks[index % effect.Looks.Length]);
         var picture = drawing.Picture(drawing.Pieces[0], look) ?? throw new ContentException(Art, 1, $"no look '{look}'");

@@ -1,9 +1,9 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>Gives an actor the rig's faces, with eyes that blink and pupils that follow its gaze.</summary>
-static class Faces
+internal static class Faces
 {
-    const float BlinkSeconds = 0.18f;
+    private const float BlinkSeconds = 0.18f;
 
     public static void Add(Actor actor, Node head, Func<float, float> depth)
     {
@@ -28,5 +28,5 @@ static class Faces
         }
     }
 
-    static float Blink(float since) => since is > 0 and < BlinkSeconds ? Easing.Hump(since / BlinkSeconds) : 0;
+    private static float Blink(float since) => since is > 0 and < BlinkSeconds ? Easing.Hump(since / BlinkSeconds) : 0;
 }

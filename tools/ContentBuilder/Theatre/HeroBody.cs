@@ -1,24 +1,24 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>Wick's bones and layers. Scripts place his hands and feet, and the elbows and knees bend to suit.</summary>
-sealed class HeroBody
+internal sealed class HeroBody
 {
-    const float ArmLength = 72;
-    const float LegLength = 55;
-    const float MostStretch = 1.9f;
-    const float LeastBend = 0.2f;
+    private const float ArmLength = 72;
+    private const float LegLength = 55;
+    private const float MostStretch = 1.9f;
+    private const float LeastBend = 0.2f;
 
-    readonly HeroActor hero;
-    readonly RigSource rig;
-    readonly Baker baker;
-    readonly float breath;
-    readonly Dictionary<string, Node> nodes = [];
-    (float Time, Stance Stance) latest = (float.NaN, default);
+    private readonly HeroActor _hero;
+    private readonly RigSource _rig;
+    private readonly Baker _baker;
+    private readonly float _breath;
+    private readonly Dictionary<string, Node> _nodes = [];
+    private (float Time, Stance Stance) _latest = (float.NaN, default);
 
     public HeroBody(HeroActor hero, float breath)
     {
-        (this.hero, rig, baker, this.breath) = (hero, hero.Theatre.Rig, hero.Theatre.Baker, breath);
-        var rest = rig.Rest;
+        (_hero, _rig, _baker, _breath) = (hero, hero.Theatre.Rig, hero.Theatre.Baker, breath);
+        var rest = _rig.Rest;
         (Left, Right, Hips) = (State.Point(rest.Left), State.Point(rest.Right), State.Point(rest.Hips));
         (LeftFoot, RightFoot) = (State.Point(rest.LeftFoot), State.Point(rest.RightFoot));
         (Lean, Tilt, Tuck) = (State.Value(), State.Value(), State.Value());
@@ -26,7 +26,7 @@ sealed class HeroBody
         AddLayers();
     }
 
-    ChannelSet State => hero.State;
+    private ChannelSet State => _hero.State;
 
     public PointChannel Left { get; }
     public PointChannel Right { get; }
@@ -39,9 +39,10 @@ sealed class HeroBody
     /// <summary>How far his legs are drawn up and his arms flung out, as in a jump.</summary>
     public Channel Tuck { get; }
 
-    public Node this[string name] => nodes[name];
+    public Node this[string name] => _nodes[name];
 
-    public Stance StanceAt(float time) => new(Left[time], Right[time], LeftFoot[time], RightFoot[time], Hips[time], Lean[time], Tilt[time]);
+    public Stance StanceAt(float time) =>
+        new(Left[time], Right[time], LeftFoot[time], RightFoot[time], Hips[time], Lean[time], Tilt[time]);
 
     public void Take(float time, float seconds, Stance stance, Func<float, float> ease)
     {
@@ -56,46 +57,54 @@ sealed class HeroBody
 
     /// <summary>A point of the world as a place for a hand.</summary>
     public Vector2 ToStance(Vector2 point, float time) =>
-        new Footing(this["torso"].MatrixAt(time, hero.Theatre.Camera.World)).ToLocal(point) + rig.Joint("torso");
+        new Footing(this["torso"].MatrixAt(time, _hero.Theatre.Camera.World)).ToLocal(point) + _rig.Joint("torso");
 
-    void AddBones()
+    private void AddBones()
     {
-        var waist = rig.Joint("torso");
-        Add("feet", hero.Node, _ => Pose.Rest);
-        var torso = Add("torso", hero.Node, time => Pose.At(waist + Moving(time).Hips, Moving(time).Lean));
-        var neck = Add("neck", torso, time => Pose.At(rig.Joint("neck") - waist + new Vector2(0, Breath(time, 0.12f) * 2.5f), Moving(time).Tilt));
-        foreach (var name in (string[])["body", "back"]) Add(name, torso, _ => Pose.At(rig.Joint("chest") - waist));
-        foreach (var name in (string[])["head", "face"]) Add(name, neck, _ => Pose.At(rig.Joint(name) - rig.Joint("neck")));
+        var waist = _rig.Joint("torso");
+        Add("feet", _hero.Node, _ => Pose.Rest);
+        var torso = Add("torso", _hero.Node, time => Pose.At(waist + Moving(time).Hips, Moving(time).Lean));
+        var neck = Add("neck", torso, time =>
+            Pose.At(_rig.Joint("neck") - waist + new Vector2(0, Breath(time, 0.12f) * 2.5f), Moving(time).Tilt));
+        foreach (var name in (string[])["body", "back"])
+            Add(name, torso, _ => Pose.At(_rig.Joint("chest") - waist));
+        foreach (var name in (string[])["head", "face"])
+            Add(name, neck, _ => Pose.At(_rig.Joint(name) - _rig.Joint("neck")));
 
-        var flame = Add("flame", neck, time => Pose.At(rig.Joint("flame") - rig.Joint("neck"),
-            hero.FlameLean[time] - 2 * Moving(time).Lean - Moving(time).Tilt, MathF.Max(0, hero.Flame[time])));
-        nodes["flicker"] = baker.AddNode("wick.flicker", flame, time =>
-            new(default, 6 * Flicker(time, 7) + 3 * Flicker(time, 17), new(1 - 0.05f * Flicker(time, 13), 1 + 0.08f * Flicker(time, 13))),
+        var flame = Add("flame", neck, time => Pose.At(_rig.Joint("flame") - _rig.Joint("neck"),
+            _hero.FlameLean[time] - 2 * Moving(time).Lean - Moving(time).Tilt, MathF.Max(0, _hero.Flame[time])));
+        _nodes["flicker"] = _baker.AddNode("wick.flicker", flame, time =>
+            new(default, 6 * Flicker(time, 7) + 3 * Flicker(time, 17),
+                new(1 - 0.05f * Flicker(time, 13), 1 + 0.08f * Flicker(time, 13))),
             SkeletonAnimation.Ambient);
-        nodes["glow"] = baker.AddNode("wick.glow", flame, time => Pose.At(new(0, -80), scale: 1 + 0.06f * Flicker(time, 5)), SkeletonAnimation.Ambient);
-        Add("ice", hero.Node, time => new(default, 0, new(1, 0.4f + 0.6f * hero.Ice[time]), Math.Clamp(2 * hero.Ice[time], 0, 1)));
+        _nodes["glow"] = _baker.AddNode("wick.glow", flame, time =>
+            Pose.At(new(0, -80), scale: 1 + 0.06f * Flicker(time, 5)), SkeletonAnimation.Ambient);
+        Add("ice", _hero.Node, time =>
+            new(default, 0, new(1, 0.4f + 0.6f * _hero.Ice[time]), Math.Clamp(2 * _hero.Ice[time], 0, 1)));
 
         foreach (var (side, sign) in (ReadOnlySpan<(string, int)>)[("Left", -1), ("Right", 1)])
         {
             var mirror = new Vector2(sign, 1);
-            Vector2 Shoulder(float time) => rig.Joint("shoulder") * mirror - waist;
+            Vector2 Shoulder(float time) => _rig.Joint("shoulder") * mirror - waist;
             Vector2 Hand(float time) => (sign < 0 ? Moving(time).Left : Moving(time).Right) - waist;
-            Vector2 Hip(float time) => Vector2.Transform(rig.Joint("hip") * mirror - waist, torso.PoseAt(time).Matrix);
+            Vector2 Hip(float time) => Vector2.Transform(_rig.Joint("hip") * mirror - waist, torso.PoseAt(time).Matrix);
             Vector2 Foot(float time) => sign < 0 ? Moving(time).LeftFoot : Moving(time).RightFoot;
 
             // An elbow hangs below a raised hand and sticks out above a lowered one; it straightens as it changes over.
             float Elbow(float time) => sign * Math.Clamp((Shoulder(time).Y - Hand(time).Y + 25) / 25, -1, 1);
             float Knee(float time) => sign > 0 ? -1 : Math.Clamp(1 - Moving(time).Lean / 2, -1, 1);
             var wrist = AddLimb($"{side}Arm", $"{side}Forearm", torso, Shoulder, Hand, ArmLength, Elbow);
-            var ankle = AddLimb($"{side}Leg", $"{side}Shin", hero.Node, Hip, Foot, LegLength, Knee);
+            var ankle = AddLimb($"{side}Leg", $"{side}Shin", _hero.Node, Hip, Foot, LegLength, Knee);
             Add(sign < 0 ? "left_hand" : "hand", torso, time => Pose.At(wrist(time)));
-            Add($"{side}Foot", hero.Node, time => Pose.At(ankle(time), Math.Clamp((rig.Rest.LeftFoot.Y - Foot(time).Y) * 0.4f, 0, 28)));
+            Add($"{side}Foot", _hero.Node, time =>
+                Pose.At(ankle(time), Math.Clamp((_rig.Rest.LeftFoot.Y - Foot(time).Y) * 0.4f, 0, 28)));
         }
     }
 
     /// <summary>Adds two bones that reach from a root towards a goal, stretching if they must, and tells where they end.</summary>
-    Func<float, Vector2> AddLimb(
-        string upper, string lower, Node parent, Func<float, Vector2> root, Func<float, Vector2> goal, float length, Func<float, float> bend)
+    private Func<float, Vector2> AddLimb(
+        string upper, string lower, Node parent, Func<float, Vector2> root, Func<float, Vector2> goal,
+        float length, Func<float, float> bend)
     {
         Vector2 End(float time)
         {
@@ -112,54 +121,62 @@ sealed class HeroBody
         }
 
         Pose Between(Vector2 from, Vector2 to) =>
-            new(from, float.RadiansToDegrees(MathF.Atan2(from.X - to.X, to.Y - from.Y)), new(1, Vector2.Distance(from, to) / length));
+            new(from, float.RadiansToDegrees(MathF.Atan2(from.X - to.X, to.Y - from.Y)),
+                new(1, Vector2.Distance(from, to) / length));
 
         Add(upper, parent, time => Between(root(time), Joint(time)));
         Add(lower, parent, time => Between(Joint(time), End(time)));
         return End;
     }
 
-    void AddLayers()
+    private void AddLayers()
     {
-        foreach (var (order, slot) in rig.Slots.Index())
+        foreach (var (order, slot) in _rig.Slots.Index())
         {
             // His eyes and his flame still show in the dark.
-            float Depth(float time) => hero.DepthAt(time)
-                + (CrossesBody(slot, time) ? rig.DepthBefore("LeftForearm") + Depths.Step : order * 16 * Depths.Step)
-                + (slot.Glows && hero.Theatre.Camera.Dark[time] > 0.3f ? Depths.Glowing : 0);
+            float Depth(float time) => _hero.DepthAt(time)
+                + (CrossesBody(slot, time) ? _rig.DepthBefore("LeftForearm") + Depths.Step : order * 16 * Depths.Step)
+                + (slot.Glows && _hero.Theatre.Camera.Dark[time] > 0.3f ? Depths.Glowing : 0);
 
-            if (slot.Name == RigSource.FaceSlot) Faces.Add(hero, this[slot.Bone], Depth);
-            else if (slot.Name == RigSource.CoatSlot) rig.AddPicture(baker, this[slot.Bone], slot.Picture, Depth, look: time => hero.Coat[time]);
-            else rig.AddPicture(baker, this[slot.Bone], slot.Picture, Depth, slot.Name, tint: slot.Glows ? null : hero.TintAt);
+            if (slot.Name == RigSource.FaceSlot)
+                Faces.Add(_hero, this[slot.Bone], Depth);
+            else if (slot.Name == RigSource.CoatSlot)
+                _rig.AddPicture(_baker, this[slot.Bone], slot.Picture, Depth, look: time => _hero.Coat[time]);
+            else
+                _rig.AddPicture(_baker, this[slot.Bone], slot.Picture, Depth, slot.Name, tint: slot.Glows ? null : _hero.TintAt);
         }
     }
 
     // An upper arm comes out from behind the coat, unless its hand is in front of him.
-    bool CrossesBody(RigSlot slot, float time) =>
+    private bool CrossesBody(RigSlot slot, float time) =>
         slot.Name switch { "LeftArm" => Left.X[time] > -50, "RightArm" => Right.X[time] < 50, _ => false };
 
-    Node Add(string name, Node parent, Func<float, Pose> pose) => nodes[name] = baker.AddNode($"wick.{name}", parent, pose);
+    private Node Add(string name, Node parent, Func<float, Pose> pose) =>
+        _nodes[name] = _baker.AddNode($"wick.{name}", parent, pose);
 
-    float Breath(float time, float lag) => MathF.Sin(MathF.Tau * (time / breath - lag)) * (1 - Math.Clamp(hero.Ice[time], 0, 1));
+    private float Breath(float time, float lag) =>
+        MathF.Sin(MathF.Tau * (time / _breath - lag)) * (1 - Math.Clamp(_hero.Ice[time], 0, 1));
 
-    static float Flicker(float time, int times) => MathF.Sin(MathF.Tau * times * time / RigSource.AmbientSeconds);
+    private static float Flicker(float time, int times) => MathF.Sin(MathF.Tau * times * time / RigSource.AmbientSeconds);
 
-    Stance Moving(float time)
+    private Stance Moving(float time)
     {
         // One bone asks several times over for the same frame. While a script is still being laid out, answers may change.
-        if (latest.Time == time && baker.IsBaking) return latest.Stance;
+        if (_latest.Time == time && _baker.IsBaking)
+            return _latest.Stance;
         var swing = new Vector2(Free("left_hand"), Free("hand"));
         var stance = StanceAt(time);
-        foreach (var (motion, strength, angle) in hero.Motions.At(time)) stance = stance.With(motion, strength, angle, swing);
+        foreach (var (motion, strength, angle) in _hero.Motions.At(time))
+            stance = stance.With(motion, strength, angle, swing);
         var tuck = Tuck[time];
         stance.LeftFoot += tuck * new Vector2(-14, -46);
         stance.RightFoot += tuck * new Vector2(26, -58);
         stance.Left += tuck * swing.X * Fling(stance.Left, -1);
         stance.Right += tuck * swing.Y * Fling(stance.Right, 1);
         stance.Hips += new Vector2(0, 2.5f + 2.5f * Breath(time, 0));
-        return (latest = (time, stance)).Item2;
+        return (_latest = (time, stance)).Stance;
 
-        float Free(string hand) => hero.HeldBy(hero.Mounts[hand], time) is null ? 1 : 0.2f;
+        float Free(string hand) => _hero.HeldBy(_hero.Mounts[hand], time) is null ? 1 : 0.2f;
         static Vector2 Fling(Vector2 hand, int side) => 0.8f * (new Vector2(side * 200, -370) - hand);
     }
 }

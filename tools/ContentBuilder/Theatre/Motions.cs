@@ -1,12 +1,12 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>A movement that repeats for as long as it is switched on.</summary>
-enum Motion { Bob, Drift, Sway, Pulse, Flap, Hop, Shiver, Blink, Walk, Run, Sneak, Flail }
+internal enum Motion { Bob, Drift, Sway, Pulse, Flap, Hop, Shiver, Blink, Walk, Run, Sneak, Flail }
 
 /// <summary>The repeating movements of one actor, each with a strength that can fade in and out.</summary>
-sealed class Motions(ChannelSet state, float lag)
+internal sealed class Motions(ChannelSet state, float lag)
 {
-    readonly List<(Motion Motion, int Speed, Channel Strength)> running = [];
+    private readonly List<(Motion Motion, int Speed, Channel Strength)> _running = [];
 
     public static int UsualSpeed(Motion motion) => motion switch
     {
@@ -20,22 +20,25 @@ sealed class Motions(ChannelSet state, float lag)
     public void Start(float time, float fade, Motion motion, float strength, int speed)
     {
         Stop(time, fade, motion);
-        if (!running.Exists(entry => (entry.Motion, entry.Speed) == (motion, speed))) running.Add((motion, speed, state.Value()));
-        running.Find(entry => (entry.Motion, entry.Speed) == (motion, speed)).Strength.To(time, fade, strength);
+        if (!_running.Exists(entry => (entry.Motion, entry.Speed) == (motion, speed)))
+            _running.Add((motion, speed, state.Value()));
+        _running.Find(entry => (entry.Motion, entry.Speed) == (motion, speed)).Strength.To(time, fade, strength);
     }
 
     /// <summary>Fades out one motion, or all.</summary>
     public void Stop(float time, float fade, Motion? motion = null)
     {
-        foreach (var entry in running.Where(entry => motion is null || entry.Motion == motion)) entry.Strength.To(time, fade, 0);
+        foreach (var entry in _running.Where(entry => motion is null || entry.Motion == motion))
+            entry.Strength.To(time, fade, 0);
     }
 
     /// <summary>The motions under way, each with the angle it has reached in its cycle.</summary>
     public IEnumerable<(Motion Motion, float Strength, float Angle)> At(float time)
     {
-        foreach (var (motion, speed, channel) in running)
+        foreach (var (motion, speed, channel) in _running)
         {
-            if (channel[time] is not 0 and var strength) yield return (motion, strength, MathF.Tau * (Theatre.Phase(time) * speed + lag));
+            if (channel[time] is not 0 and var strength)
+                yield return (motion, strength, MathF.Tau * (Theatre.Phase(time) * speed + lag));
         }
     }
 

@@ -1,23 +1,24 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>A prop or another character: one piece of a drawing, with an actor of its own for each part.</summary>
-sealed class PropActor : Actor
+internal sealed class PropActor : Actor
 {
-    readonly Piece piece;
+    private readonly Piece _piece;
 
-    PropActor(Theatre theatre, string name, Drawing drawing, Piece piece, Actor? owner, float depth)
+    private PropActor(Theatre theatre, string name, Drawing drawing, Piece piece, Actor? owner, float depth)
         : base(theatre, name, owner, piece.Pivot - (piece.Parent?.Pivot ?? default), size: 1, depth)
     {
-        (Drawing, this.piece) = (drawing, piece);
+        (Drawing, _piece) = (drawing, piece);
         var bounds = drawing.BoundsOf(piece, Drawing.PlainLook);
         Bounds = new(bounds.Min - piece.Pivot, bounds.Size);
 
         var offset = drawing.Pieces.Count(other => other.Order < piece.Order) * 4 * Depths.Step;
-        theatre.Baker.AddLayer(new Layer(name, Node, drawing.Looks, look => drawing.Picture(piece, look), time => DepthAt(time) + offset)
-        {
-            Look = time => Whole.Look[time],
-            Tint = TintAt,
-        });
+        theatre.Baker.AddLayer(
+            new Layer(name, Node, drawing.Looks, look => drawing.Picture(piece, look), time => DepthAt(time) + offset)
+            {
+                Look = time => Whole.Look[time],
+                Tint = TintAt,
+            });
         if (piece.Face is { } face)
         {
             var place = Pose.At(new Vector2(face.X, face.Y) - piece.Pivot, scale: face.Z);
@@ -28,7 +29,7 @@ sealed class PropActor : Actor
     public Drawing Drawing { get; }
     public override Rect Bounds { get; }
     public override IReadOnlyList<string> Looks => Drawing.Looks;
-    public override Vector2 Grip => Drawing.Grip - piece.Pivot;
+    public override Vector2 Grip => Drawing.Grip - _piece.Pivot;
 
     /// <summary>Brings a drawing on stage; its parts go by "name.part".</summary>
     public static PropActor Enter(Theatre theatre, string name, Drawing drawing, float depth)
@@ -37,7 +38,8 @@ sealed class PropActor : Actor
         foreach (var piece in drawing.Pieces)
         {
             var owner = piece.Parent is null ? null : actors[piece.Parent];
-            actors[piece] = theatre.Enlist(new PropActor(theatre, owner is null ? name : $"{name}.{piece.Name}", drawing, piece, owner, depth));
+            actors[piece] = theatre.Enlist(
+                new PropActor(theatre, owner is null ? name : $"{name}.{piece.Name}", drawing, piece, owner, depth));
         }
 
         var whole = actors[drawing.Pieces[0]];

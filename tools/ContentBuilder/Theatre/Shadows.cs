@@ -1,17 +1,18 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>Lays a shadow on the ground under an actor, which shrinks and fades as the actor rises.</summary>
-static class Shadows
+internal static class Shadows
 {
-    const float DrawnWidth = 280;
-    const float Reach = 700;
+    private const float DrawnWidth = 280;
+    private const float Reach = 700;
 
     public static void Add(Actor actor)
     {
         var theatre = actor.Theatre;
         var node = theatre.Baker.AddNode($"{actor.Name}.shadow", theatre.Camera.World, time =>
         {
-            if (actor.Shadow[time] <= 0) return default;
+            if (actor.Shadow[time] <= 0)
+                return default;
             var (middle, ground) = (actor.Spot(time, actor.Bounds.Center), actor.Ground[time]);
             var height = ground - actor.Spot(time).Y;
             var nearness = Math.Clamp(height >= 0 ? 1 - height / Reach : 1 + height / 40, 0, 1);

@@ -1,22 +1,23 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>The shot. It is part of the animation, so a jump of the play head can never leave the view behind.</summary>
-sealed class StageCamera
+internal sealed class StageCamera
 {
     public const string ScriptName = "camera";
 
     /// <summary>Where on the canvas the world's y = 0 lies: just above the panel of choices.</summary>
     public const float GroundLine = 300;
 
-    readonly Theatre theatre;
-    readonly Channel followed;
-    readonly Channel followsUp;
+    private readonly Theatre _theatre;
+    private readonly Channel _followed;
+    private readonly Channel _followsUp;
 
     public StageCamera(Theatre theatre, float groundLine)
     {
-        this.theatre = theatre;
+        _theatre = theatre;
         (Offset, IrisCentre, Zoom, Iris) = (State.Point(), State.Point(), State.Value(1), State.Value(1));
-        (Quake, Dark, Flash, followed, followsUp) = (State.Value(), State.Value(), State.Value(), State.Choice(-1), State.Choice());
+        (Quake, Dark, Flash, _followed, _followsUp) = (State.Value(), State.Value(), State.Value(),
+            State.Choice(-1), State.Choice());
         View = theatre.Baker.AddNode("view", theatre.Root, time => Pose.At(
             new Vector2(0, groundLine) + Quake[time] * new Vector2(MathF.Sin(time * 71), MathF.Cos(time * 53)), scale: Zoom[time]));
         World = theatre.Baker.AddNode("world", View, time => Pose.At(-PositionAt(time)));
@@ -51,19 +52,20 @@ sealed class StageCamera
     public void Follow(float time, Actor? actor, bool vertically = false)
     {
         var position = PositionAt(time);
-        followed.Set(time, actor is null ? -1 : theatre.Mounts.IndexOf(actor.Mount));
-        followsUp.Set(time, vertically ? 1 : 0);
+        _followed.Set(time, actor is null ? -1 : _theatre.Mounts.IndexOf(actor.Mount));
+        _followsUp.Set(time, vertically ? 1 : 0);
         Offset.Set(time, position - Followed(time));
     }
 
     /// <summary>Centres the iris on Wick's face, or as near to it as the canvas allows.</summary>
     public void AimIris(float time) => IrisCentre.Set(time,
-        Vector2.Clamp(ToCanvas(theatre.Hero.FindSpot("face", time)!.Value, time), new(-400, -600), new(400, 300)));
+        Vector2.Clamp(ToCanvas(_theatre.Hero.FindSpot("face", time)!.Value, time), new(-400, -600), new(400, 300)));
 
-    Vector2 Followed(float time)
+    private Vector2 Followed(float time)
     {
-        if (followed[time] < 0) return default;
-        var actor = theatre.Mounts[(int)followed[time]].Actor;
-        return actor.FootingAt(time).ToWorld(actor.Position[time]) * new Vector2(1, followsUp[time]);
+        if (_followed[time] < 0)
+            return default;
+        var actor = _theatre.Mounts[(int)_followed[time]].Actor;
+        return actor.FootingAt(time).ToWorld(actor.Position[time]) * new Vector2(1, _followsUp[time]);
     }
 }

@@ -1,7 +1,8 @@
 namespace Tumblewick.ContentBuilder;
 
 /// <summary>Where Wick's hands, feet and hips are, as he stands at the origin, and how his body and head slant.</summary>
-record struct Stance(Vector2 Left, Vector2 Right, Vector2 LeftFoot, Vector2 RightFoot, Vector2 Hips, float Lean, float Tilt)
+internal record struct Stance(
+    Vector2 Left, Vector2 Right, Vector2 LeftFoot, Vector2 RightFoot, Vector2 Hips, float Lean, float Tilt)
 {
     /// <summary>The stance with a step of a gait, or a flap of the arms, on top.</summary>
     /// <param name="swing">How freely each arm, left and right, may swing.</param>
