@@ -1,6 +1,6 @@
 namespace Tumblewick.Engine;
 
-/// <summary>Gets bundles by name: the packaged copy, else the cached one, else a download from the first address that has it.</summary>
+/// <summary>Gets bundles by name: the packaged copy, else the cached one, else from the first address that has it.</summary>
 /// <param name="allowed">The only component types that the bundles may name.</param>
 public sealed class BundleManager(string packagedFolder, string cacheFolder, IReadOnlyDictionary<string, ComponentFactory> allowed)
 {

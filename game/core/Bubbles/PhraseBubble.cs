@@ -24,7 +24,8 @@ public sealed class PhraseBubble : Component
     // Every frame, since a bone that grows from nothing shows only later that it is mirrored.
     protected override void LateUpdate() => FixTextFlip();
 
-    private void FixTextFlip() => bubbleText.GameObject.Scale = new Vector2(GameObject.WorldMatrix.GetDeterminant() < 0 ? -1 : 1, 1);
+    private void FixTextFlip() =>
+        bubbleText.GameObject.Scale = new Vector2(GameObject.WorldMatrix.GetDeterminant() < 0 ? -1 : 1, 1);
 
     private void OnLevelUnloaded(LevelEndState state) => GameObject.Destroy();
 }

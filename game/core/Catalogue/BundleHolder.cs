@@ -29,12 +29,13 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
         if (_levelsData?.levelLinks is not { } links)
             return 0;
         if (!links.TryGetValue(level, out var bundleId))
-            Log.Error(new KeyNotFoundException($"LevelLinks contains no key {level}. LevelLinks count is {links.Count}").ToString());
+            Log.Error($"{nameof(KeyNotFoundException)}: LevelLinks contains no key {level}. LevelLinks count is {links.Count}");
         return bundleId;
     }
 
     /// <summary>The first level that the bundle holds, or 0.</summary>
-    public int GetLevelFromBundleId(int bundleId) => _levelsData?.levelLinks.FirstOrDefault(link => link.Value == bundleId).Key ?? 0;
+    public int GetLevelFromBundleId(int bundleId) =>
+        _levelsData?.levelLinks.FirstOrDefault(link => link.Value == bundleId).Key ?? 0;
 
     /// <summary>Acts as if a catalogue of six levels had arrived.</summary>
     public void TestCase1()

@@ -33,7 +33,8 @@ public sealed partial class LevelController : Component
     /// <summary>Whether the advert policy asks for an interstitial after a right choice.</summary>
     public static bool CanShowInterstitial => CurrentStage < StagesCount && TestLogic.AdAlgorithm == 1;
 
-    private static string AdVariantKey => $"action_{BundleHolder.Instance.GetBundleIdFromLevel(GameState.Instance.CurrentLevel)}_{CurrentStage}";
+    private static string AdVariantKey =>
+        $"action_{BundleHolder.Instance.GetBundleIdFromLevel(GameState.Instance.CurrentLevel)}_{CurrentStage}";
 
     /// <summary>Whether the player has already watched an advert for this stage's third choice.</summary>
     public static bool HasVariantUsed() => AdUsedVariants.Contains(AdVariantKey);
@@ -88,7 +89,8 @@ public sealed partial class LevelController : Component
         }
     }
 
-    private static void ApplyAdVariantUsed() => PrefsHelper.Instance.SetString(AdVariantsKey, JsonSerializer.Serialize(AdUsedVariants));
+    private static void ApplyAdVariantUsed() =>
+        PrefsHelper.Instance.SetString(AdVariantsKey, JsonSerializer.Serialize(AdUsedVariants));
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
@@ -212,7 +214,8 @@ public sealed partial class LevelController : Component
             SecretCollectionController.Instance.OnQuestProgress(1, 1);
     }
 
-    private void OnShowWinPopupMessage() => Popups.Show(PremiumStoryController.Instance.IsInStoryMode ? WIN_STORY_POPUP_NAME : WIN_POPUP_NAME);
+    private void OnShowWinPopupMessage() =>
+        Popups.Show(PremiumStoryController.Instance.IsInStoryMode ? WIN_STORY_POPUP_NAME : WIN_POPUP_NAME);
 
     private void OnRestartLevelClick(bool fromWinPopup)
     {

@@ -10,7 +10,8 @@ public sealed class LevelStarter : Component
     /// <summary>The level scene that loaded last.</summary>
     public static Scene? CURRENT_LEVEL_SCENE { get; private set; }
 
-    private static string LoadState => $"LocalLoadProgress = {BundleHolder.LocalLoadProgress}, IsLevelCached = {BundleHolder.IsLevelCached}";
+    private static string LoadState =>
+        $"LocalLoadProgress = {BundleHolder.LocalLoadProgress}, IsLevelCached = {BundleHolder.IsLevelCached}";
 
     /// <summary>Tells the disconnect popup and the shutter that the level has arrived after all.</summary>
     public static void TryCloseDisconnectPopup(string logLine = "TryCloseDisconnectPopup")

@@ -1,6 +1,6 @@
 namespace Tumblewick.Game;
 
-/// <summary>Leads from the end of a level to the next one, the same again or the lobby, by way of the popups that are due.</summary>
+/// <summary>Leads from a level's end to the next one, the same again or the lobby, by way of the popups that are due.</summary>
 public sealed class LevelEnder : Component
 {
     public const string COMING_SOON_POPUP_NAME = "PopupComingSoon";
@@ -172,7 +172,8 @@ public sealed class LevelEnder : Component
     private void ShowStoryCompletePopup()
     {
         _isStoryCompleteShown = true;
-        Popups.Show("PopupStoryComplete", instant: true).GameObject.GetComponent<StoryCompletePopup>()!.SetStageIndText(EndedChapter);
+        var popup = Popups.Show("PopupStoryComplete", instant: true);
+        popup.GetComponent<StoryCompletePopup>()!.SetStageIndText(EndedChapter);
         ShownChapters.Add(EndedChapter);
     }
 
@@ -187,7 +188,8 @@ public sealed class LevelEnder : Component
 
         var (state, market, exitAt) = (GameState.Instance, Market.Instance, TestLogic.AutoExitLevel + 1);
         var isMarketUnseen = PrefsHelper.Instance.GetInt("autoExit") == 0;
-        var hasItem = !string.IsNullOrEmpty(market.IsAvaliabeItemInHousing()) || !string.IsNullOrEmpty(market.IsAvaliabeItemInSkins());
+        var hasItem = !string.IsNullOrEmpty(market.IsAvaliabeItemInHousing())
+            || !string.IsNullOrEmpty(market.IsAvaliabeItemInSkins());
         Log.Info($"[LevelEnder] CanAutoExit AutoExit {isMarketUnseen} AutoExitLevel {exitAt} CurrentLevel {state.CurrentLevel} " +
             $"LastOpenedLevel {state.LastOpenedLevel} HasItem {hasItem} IsChapterEndLevel {IsChapterEndLevel}");
         return isMarketUnseen && hasItem && state.LastOpenedLevel == exitAt && state.CurrentLevel == exitAt;

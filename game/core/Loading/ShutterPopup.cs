@@ -15,7 +15,7 @@ public sealed class ShutterPopup : Component
 
     private Popup Popup => GameObject.GetComponent<Popup>()!;
 
-    /// <summary>Covers the screen at once; unless told to follow a level's loading, the cover stays until the lobby is there.</summary>
+    /// <summary>Covers the screen at once; unless told to follow a level's loading, it stays until the lobby is there.</summary>
     public static ShutterPopup Show() => Popups.Show(SHUTTER_POPUP_NAME, instant: true).GameObject.GetComponent<ShutterPopup>()!;
 
     public void SetAsLevelLoadingShutter()

@@ -14,7 +14,8 @@ public sealed class PrefsHelper : Component
     private Popup? noSpacePopup;
 
     /// <summary>The start scene holds the one helper, so it is there for every caller; it is never made on demand.</summary>
-    public static PrefsHelper Instance => s_Instance.IsAlive() ? s_Instance! : (s_Instance = GameObject.FindComponent<PrefsHelper>())!;
+    public static PrefsHelper Instance =>
+        s_Instance.IsAlive() ? s_Instance : (s_Instance = GameObject.FindComponent<PrefsHelper>())!;
 
     public Func<Popup>? NoSpacePopupTemplate { get; init; }
 

@@ -44,7 +44,8 @@ public sealed partial class WinPopup
     private void TweenAdsArrow()
     {
         MoveArrow(-_adArrowBound);
-        _tweener = Tween.Value(GameObject, -_adArrowBound, _adArrowBound, _adArrowTweenTime, MoveArrow).Eased(Ease.Linear).PingPong();
+        _tweener = Tween.Value(GameObject, -_adArrowBound, _adArrowBound, _adArrowTweenTime, MoveArrow)
+            .Eased(Ease.Linear).PingPong();
     }
 
     private void MoveArrow(float x)

@@ -105,7 +105,7 @@ public sealed partial class WinPopup : Component
     }
 
     private void OnPopupShowing() =>
-        _prizeProgressor.SetValue(Prizes.GetPrizeProgress() - (State.IsCurrentLevelAlreadyComplete ? 0 : StreakStep), instant: true);
+        _prizeProgressor.Value = Prizes.GetPrizeProgress() - (State.IsCurrentLevelAlreadyComplete ? 0 : StreakStep);
 
     private void OnPopupShown()
     {
@@ -151,8 +151,9 @@ public sealed partial class WinPopup : Component
             && won >= start && AdController.RewardedVideoIsReady && won % modulus == 0;
 
         var cheat = _cheatShown || modulus != 0 && State.CurrentLevel % modulus == 0;
-        Log.Info($"[RewardedCheat] Cheat rewarded {(_cheatShown ? "shown" : "not shown")}. cheat = {cheat}, complete level = {won}, " +
-            $"cheatLevelStart = {start}, cheat level mod = {modulus}, IsRewardedNotUsed = {IsRewardedNotUsed} ");
+        Log.Info($"[RewardedCheat] Cheat rewarded {(_cheatShown ? "shown" : "not shown")}. cheat = {cheat}, " +
+            $"complete level = {won}, cheatLevelStart = {start}, cheat level mod = {modulus}, " +
+            $"IsRewardedNotUsed = {IsRewardedNotUsed} ");
         if (_cheatShown)
             AdController.ShowRewardedVideo("Cheat rewarded", OnContinueButtonAction);
         else

@@ -21,9 +21,11 @@ public static class FailScreens
             Picture("level/snuffed", 380).With(new Wiggle()),
             Text("POPUP_FAIL_TEXT", TextStyle.Strong, DialogWidth),
             Countdown(out var countdown),
-            AdvertButton(Text("POPUP_FAIL_CONTINUE", TextStyle.Heading, 420), out var advert, out var icon, out var newIcon, 700, 176),
+            AdvertButton(Text("POPUP_FAIL_CONTINUE", TextStyle.Heading, 420),
+                out var advert, out var icon, out var newIcon, 700, 176),
             ChunkyButton("CoinContinue", Tone.Green, 700, 176,
-                Row(20, Text("POPUP_FAIL_CONTINUE", TextStyle.Heading, 350), Coins(0, 62).Out(out Label price))).Out(out Button pay),
+                    Row(20, Text("POPUP_FAIL_CONTINUE", TextStyle.Heading, 350), Coins(0, 62).Out(out Label price)))
+                .Out(out Button pay),
             LinkButton("Restart", "POPUP_FAIL_RESTART").Out(out Button restart))
         .With(new SoundCue("fail"))
         .With(new FailPopup

@@ -70,7 +70,8 @@ public static class LevelCoreScene
     {
         var done = Marks("done");
         var failed = Marks("failed");
-        List<GameObject> slots = [.. done.Zip(failed, (tick, cross) => Box(80, 80, Picture("level/stage"), tick, cross).Named("Stage"))];
+        List<GameObject> slots =
+            [.. done.Zip(failed, (tick, cross) => Box(80, 80, Picture("level/stage"), tick, cross).Named("Stage"))];
         return Group("StageStrip",
                 Picture("level/track"),
                 Row(76, slots),

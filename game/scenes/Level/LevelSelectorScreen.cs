@@ -31,7 +31,8 @@ public static class LevelSelectorScreen
     private static GameObject LevelRow()
     {
         LevelSelectorButton[] tiles = [.. Enumerable.Range(0, Columns).Select(_ => Tile())];
-        return Box(940, TileSize + 34, Row(24, tiles.Select(tile => tile.GameObject))).With(new LevelButtonsGroup { _buttons = tiles });
+        return Box(940, TileSize + 34, Row(24, tiles.Select(tile => tile.GameObject)))
+            .With(new LevelButtonsGroup { _buttons = tiles });
     }
 
     private static LevelSelectorButton Tile() =>

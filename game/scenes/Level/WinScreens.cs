@@ -98,7 +98,8 @@ public static class WinScreens
         float[] edges = [.. WinPopup.MultiplierReach, 262];
         float[] outwards = [.. edges.Zip(edges[1..], (inner, outer) => (inner + outer) / 2)];
         float[] middles = [.. outwards.Reverse().Select(x => -x), 0, .. outwards];
-        GameObject[] texts = [.. middles.Select(x => Plain("", TextStyle.Small with { Size = x == 0 ? 48 : 36 }, x == 0 ? 100 : 62).At(x, 0))];
+        GameObject[] texts =
+            [.. middles.Select(x => Plain("", TextStyle.Small with { Size = x == 0 ? 48 : 36 }, x == 0 ? 100 : 62).At(x, 0))];
         labels = [.. texts.Select(text => text.GetComponent<Label>()!)];
 
         var arrow = Picture("level/scale_arrow").Named("Arrow").At(0, 52);

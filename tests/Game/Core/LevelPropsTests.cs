@@ -30,7 +30,8 @@ public class LevelPropsTests
     [Fact]
     public void TheCameraFindsTheCharacterAndFollowsHimUntilToldToLeave() => EngineRig.Run(rig =>
     {
-        var camera = Scenes.Spawn(new GameObject("Camera").With(new FollowCamera(), out var follower).With(new CameraPlayerCatcher()));
+        var camera = Scenes.Spawn(
+            new GameObject("Camera").With(new FollowCamera(), out var follower).With(new CameraPlayerCatcher()));
         var character = new GameObject("Character");
         var resetter = new CharPositionResetter { Character = character, stageStartPositions = [new(200, 0), new(400, 0)] };
         Scenes.Register("LoadableLevel1", () => [character.With(resetter)]);

@@ -108,6 +108,47 @@ public sealed class LevelLoadingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2, new[] { 6 })]
+    [InlineData(3, new[] { 6, 7 })]
+    public void OnlyTheLevelsJustAheadArePreloaded(int level, int[] preloaded) => _install.AtLevel(level).Play(player =>
+    {
+        player.EnterLobby();
+        player.Advance(3);
+
+        var cache = Directory.GetFiles(Path.Combine(Application.PersistentDataPath, "bundles", Application.Version));
+        Assert.Equal(preloaded.Select(BundleLoader.BundleName), cache.Select(Path.GetFileName).Order());
+        Assert.Equal([true, false], new[] { level, 6 }.Select(id => Scenes.IsRegistered(SceneNames.LevelPrefix + id)));
+    });
+
+    [Fact]
+    public void ANewPlayerWhoseFirstLevelIsNowhereCanStillReachTheLobby()
+    {
+        File.WriteAllText(_install.AtLevel(1).PackagedFile("Android/level1"), "no bundle");
+        File.Delete(_install.ServedFile("zav/Android/1.0.0/level1"));
+
+        _install.Play(player =>
+        {
+            player.Reach("PopupDisconnect/Close");
+            player.Tap("PopupDisconnect/Close");
+            player.Reach("Lobby/Play");
+        });
+    }
+
+    [Fact]
+    public void BuiltInLevelsPlayWithoutTheServersCatalogue() =>
+        _install.AtLevel(2).WithSettings("""{ "switches": { "notUseBundles": true } }""").Play(player =>
+        {
+            player.EnterLobby();
+            player.SelectLevel(1);
+            player.WinLevel();
+            player.LeaveWinPopup();
+            player.WaitForChoice();
+
+            Assert.Equal("LoadableLevel2", LevelController.LoadedSceneName);
+            Assert.DoesNotContain(player.Logged, entry => entry.Message.Contains("GetLevelDataFromCDN"));
+        });
+
+    [Theory]
     [InlineData("{}")]
     [InlineData("Down for maintenance")]
     [InlineData("""{ "levelLinks": { "1": 1 }, "levelCount": 0 }""")]

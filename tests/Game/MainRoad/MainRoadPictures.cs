@@ -22,7 +22,7 @@ public class MainRoadPictures
             player.WaitFor("Result");
             player.Portray("level-wrong", after: 0.3);
             player.WaitFor("PopupFastFail");
-            player.Portray("fast-fail");
+            player.Portray("fast-fail", after: 0.4);
             player.UntilWorkersBring(() => Network.Instance.CurrentUserData.isValid);
             Currency.Instance.Add(300, "Daily");
             player.FailSecondStage();
