@@ -62,7 +62,7 @@ public static class StoryScreens
     private static GameObject Progress(int index, float width, float height, float prizeSize)
     {
         var prize = Picture(null, prizeSize).Out(out Image image);
-        image.Sprite = Room.Icon(Data.Rewards[index]) ?? Sprites.Get("ui/gift");
+        image.Sprite = PremiumStoryController.Instance.GetStoryPrizeSprite(index);
         var count = Plain("", TextStyle.Small with { Size = height * 0.66f }).Out(out Label label);
         var meter = Bar(width, height, Tone.Green,
             count,

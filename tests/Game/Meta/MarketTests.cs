@@ -185,7 +185,7 @@ public class MarketTests
             Assert.Equal(IdList.Parse(TestLogic.DailyBonusRewards)!.Where(entry => entry > 0).Order(), Ids(DistributionMethod.Daily));
             Assert.Equal(SecretCollectionController.Instance.Quests.Select(quest => quest.ItemId).Order(),
                 Ids(DistributionMethod.SecretCollection));
-            Assert.All(items.Where(item => !Market.IsItemGroupSking(item.groupID)), item => Assert.NotNull(Room.Icon(item.id)));
+            Assert.All(items, item => Assert.NotNull(Market.Instance.GetItemSpriteById(item.id)));
 
             IEnumerable<int> Ids(DistributionMethod method) =>
                 items.Where(item => item.distributionMethod == method).Select(item => item.id);

@@ -7,10 +7,10 @@ internal static class MetaMoves
 {
     public static int Coins => Currency.Instance.Count;
 
-    /// <summary>A returning player on a road of thirty levels, each of them the packaged first one.</summary>
+    /// <summary>A returning player on a road of thirty levels, all packaged; the last two can hold a story.</summary>
     public static Install Returning(int level, int coins = 0, string language = "en") =>
         new Install { Language = language }
-            .WithLevels([.. Enumerable.Repeat(1, 30)])
+            .WithLevels([.. Enumerable.Repeat(1, 28), 2, 3])
             .AtLevel(level, coins);
 
     /// <summary>Adds items to those that every player starts with.</summary>

@@ -21,6 +21,7 @@ public class MetaPictures
             player.Browse(ItemGroups.Head);
             player.Portray("market-heads");
             player.Browse(ItemGroups.Body);
+            player.Tap(Cell(9));
             player.Portray("market-bodies");
             player.Tap("MarketSheet/Close");
             player.Browse(ItemGroups.Lamp);

@@ -22,16 +22,16 @@ public class StoryTests
             player.LeaveWinPopup();
             player.WatchAdvert("PopupStoryOffer/AdvertButton");
 
-            WinEpisode(player, progress: 1);
+            WinEpisode(player, bundle: 2, progress: 1);
             Assert.Equal(50 + 100, Coins);
             player.Tap("PopupWinStory/Restart");
-            WinEpisode(player, progress: 1);
+            WinEpisode(player, bundle: 2, progress: 1);
 
             // The advert for coins also pays for the next level.
             player.WatchAdvert("PopupWinStory/AdvertButton");
             Assert.Equal(50 + 200 + 400, Coins);
             player.Tap("PopupWinStory/Next");
-            WinEpisode(player, progress: 2);
+            WinEpisode(player, bundle: 3, progress: 2);
             player.WaitFor("PopupWinStory/Showcase");
             Assert.True(VisualItems.Instance.IsItemEquiped(PirateHat));
 
@@ -46,10 +46,10 @@ public class StoryTests
             player.Tap("Lobby/Stories");
             player.WaitFor("Story1/Complete");
             player.WatchAdvert("Story1/Start");
-            WinEpisode(player, progress: 2);
+            WinEpisode(player, bundle: 2, progress: 2);
             Assert.False(player.Sees("PopupStory") || player.Sees("PopupWinStory/Prize"));
             player.WatchAdvert("PopupWinStory/Next");
-            WinEpisode(player, progress: 2);
+            WinEpisode(player, bundle: 3, progress: 2);
             player.Tap("PopupWinStory/Next");
 
             AssertBackOnMainChain(player, level: 6);
@@ -104,19 +104,19 @@ public class StoryTests
         });
     }
 
-    /// <summary>The first story is put into the packaged first bundle, so that it plays on any road of levels.</summary>
+    /// <summary>The first story is put into packaged bundles, so that no test waits for a download.</summary>
     internal static void EnterLobby(Player player)
     {
         player.EnterLobby();
-        Stories.data = Stories.data with { Levels = [1, 1] };
+        Stories.data = Stories.data with { Levels = [2, 3] };
     }
 
-    private static void WinEpisode(Player player, int progress)
+    private static void WinEpisode(Player player, int bundle, int progress)
     {
         player.WaitUntilGone("PopupWinStory");
         player.WinLevel();
         player.Reach("PopupWinStory/Next");
-        Assert.Equal((true, progress), (Stories.IsInStoryMode, Stories.GetStoryProgress(0)));
+        Assert.Equal((bundle, progress), (GameState.Instance.CurrentLevelId, Stories.GetStoryProgress(0)));
     }
 
     private static void AssertBackOnMainChain(Player player, int level)
