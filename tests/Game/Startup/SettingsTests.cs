@@ -8,6 +8,7 @@ public class SettingsTests
     [InlineData("""{ "server": { "address": 7 } }""", "'server.address'")]
     [InlineData("""{ "server": { "address": null } }""", "'server.address'")]
     [InlineData("""{ "server": { "address": "file:///etc" } }""", "'server.address'")]
+    [InlineData("""{ "backend": { "logAddress": "logs" } }""", "'backend.logAddress'")]
     [InlineData("{\n\"server\" }", "line 2")]
     public void ABadSettingsFileStopsTheStartAndSaysWhere(string json, string where)
     {
