@@ -1,3 +1,4 @@
+using Korvid.Varek.Api;
 using Tumblewick.Game;
 
 namespace Tumblewick.Tests;
@@ -29,9 +30,15 @@ internal static class MetaMoves
     public static void LetServerCatchUp(this Player player)
     {
         player.Advance(0.5);
-        var answered = false;
-        Korvid.Varek.Api.VarekApi.UserAttr!.GetAll((_, _) => answered = true);
-        player.UntilWorkersBring(() => answered);
+        var (answered, nextQuestion) = (false, player.Clock.GetUtcNow());
+        player.UntilWorkersBring(() =>
+        {
+            // A leap of the clock can cost the connection, and the question with it.
+            if (player.Clock.GetUtcNow() < nextQuestion) return answered;
+            nextQuestion += TimeSpan.FromSeconds(2);
+            VarekApi.UserAttr?.GetAll((errorCode, _) => answered |= errorCode == "ok");
+            return answered;
+        });
     }
 
     public static void WatchAdvert(this Player player, string button) => player.PlayAdvert(button, toTheEnd: true);
