@@ -30,6 +30,9 @@ public sealed class GameState : SceneSingleton<GameState>
     /// <summary>The frontier: levels above it are locked.</summary>
     public int LastOpenedLevel { get; set; } = 1;
 
+    /// <summary>Settled at the start, so that a frontier that moves during start-up still leads to one first screen.</summary>
+    public bool IsFirstRun { get; private set; }
+
     /// <summary>The bundle id of the level that started last.</summary>
     public int CurrentLevelId { get; set; }
 
@@ -90,7 +93,8 @@ public sealed class GameState : SceneSingleton<GameState>
         else
             LoadLocalProgress();
 
-        if (LastOpenedLevel == 1)
+        IsFirstRun = LastOpenedLevel == 1;
+        if (IsFirstRun)
         {
             StartRoutine(TutorRoutine());
             if (!ShownChapters.Exist)

@@ -21,7 +21,7 @@ public sealed class MainSceneController : Component
 
     private void OnStartSceneEnd()
     {
-        if (GameState.Instance.LastOpenedLevel <= 1)
+        if (GameState.Instance.IsFirstRun)
             return;
         UnloadStartScene();
         LoadLobbyScene();

@@ -180,6 +180,10 @@ public sealed class LevelLoadingTests : IDisposable
         _install.Play(_ => Assert.Equal((4, 2), (BundleHolder.LevelCount, BundleHolder.Instance.GetLevelFromBundleId(3))));
     }
 
+    [Fact]
+    public void APlayerPulledBackToLevelOneDuringStartUpStillGetsALobby() =>
+        _install.WithLevels(1).Play(player => player.Reach("Lobby/Play"));
+
     private static void AnswerBundles(Player player, Func<HttpResponse, Task> answer) =>
         player.Intercept = (context, next) => context.Request.Path == $"/{ServedBundle}" ? answer(context.Response) : next(context);
 }
