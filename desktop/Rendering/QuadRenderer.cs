@@ -7,7 +7,9 @@ namespace Tumblewick.Desktop;
 public sealed unsafe class QuadRenderer : IDisposable
 {
     private const int BatchQuads = 1024;
+    private const float LargestTile = 320;
 
+    private static readonly Vector2[] Corners = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
     private static readonly int[] Indices =
         [.. Enumerable.Range(0, BatchQuads).SelectMany(quad => (int[])[0, 1, 2, 0, 2, 3], (quad, corner) => quad * 4 + corner)];
 
@@ -15,6 +17,9 @@ public sealed unsafe class QuadRenderer : IDisposable
     private readonly SDL_Renderer* _renderer;
     private readonly TextureCache _textures;
     private readonly bool _inSoftware;
+    private Viewport _viewport;
+    private (Texture Texture, Rect Clip) _batch;
+    private int _vertexCount;
 
     internal QuadRenderer(SDL_Renderer* renderer)
     {
@@ -28,49 +33,67 @@ public sealed unsafe class QuadRenderer : IDisposable
     {
         int width, height;
         SDL_GetRenderOutputSize(_renderer, &width, &height);
-        var viewport = new Viewport(width, height);
-        list.PixelsPerUnit = viewport.Scale;
+        _viewport = new(width, height);
+        list.PixelsPerUnit = _viewport.Scale;
 
         _textures.FreeUnused();
         SDL_SetRenderClipRect(_renderer, null);
         SDL_SetRenderDrawColor(_renderer, 0x24, 0x1A, 0x30, 0xFF);
         SDL_RenderClear(_renderer);
-        for (var quads = list.Quads; !quads.IsEmpty;)
+        foreach (ref readonly var quad in list.Quads)
         {
-            var count = 1;
-            while (count < Math.Min(quads.Length, BatchQuads) && quads[count].Texture == quads[0].Texture && quads[count].Clip == quads[0].Clip)
-                count++;
-            DrawBatch(quads[..count], viewport);
-            quads = quads[count..];
+            if (quad.Texture != _batch.Texture || quad.Clip != _batch.Clip)
+            {
+                Flush();
+                _batch = (quad.Texture, quad.Clip);
+            }
+
+            Append(quad);
         }
 
+        Flush();
         SDL_RenderPresent(_renderer);
     }
 
     public void Dispose() => SDL_DestroyRenderer(_renderer);
 
-    private void DrawBatch(ReadOnlySpan<Quad> quads, Viewport viewport)
+    private void Append(in Quad quad)
     {
-        if (!_textures.TryGet(quads[0].Texture, out var texture))
+        var origin = _viewport.FromCanvas(quad.TopLeft);
+        var across = _viewport.FromCanvas(quad.TopRight) - origin;
+        var down = _viewport.FromCanvas(quad.BottomLeft) - origin;
+        var color = new SDL_FColor { r = quad.Color.R, g = quad.Color.G, b = quad.Color.B, a = quad.Color.A };
+
+        // The software renderer's integers overflow on a large slanted triangle, so there such a quad goes in as tiles.
+        var tiled = _inSoftware && (across.Y != 0 || down.X != 0);
+        var tiles = tiled ? Math.Clamp((int)(Math.Max(across.Length(), down.Length()) / LargestTile) + 1, 1, 16) : 1;
+        for (var tile = 0; tile < tiles * tiles; tile++)
+        {
+            if (_vertexCount == _vertices.Length)
+                Flush();
+            foreach (var corner in Corners)
+            {
+                var share = (new Vector2(tile % tiles, tile / tiles) + corner) / tiles;
+                var uv = quad.Uv.Min + quad.Uv.Size * share;
+                _vertices[_vertexCount++] = Vertex(Snap(origin + across * share.X + down * share.Y), uv.X, uv.Y, color);
+            }
+        }
+    }
+
+    private void Flush()
+    {
+        var count = _vertexCount;
+        _vertexCount = 0;
+        if (count == 0 || !_textures.TryGet(_batch.Texture, out var texture))
             return;
 
-        var next = 0;
-        foreach (ref readonly var quad in quads)
-        {
-            var color = new SDL_FColor { r = quad.Color.R, g = quad.Color.G, b = quad.Color.B, a = quad.Color.A };
-            _vertices[next++] = Vertex(Snap(viewport.FromCanvas(quad.TopLeft)), quad.Uv.X, quad.Uv.Y, color);
-            _vertices[next++] = Vertex(Snap(viewport.FromCanvas(quad.TopRight)), quad.Uv.Right, quad.Uv.Y, color);
-            _vertices[next++] = Vertex(Snap(viewport.FromCanvas(quad.BottomRight)), quad.Uv.Right, quad.Uv.Bottom, color);
-            _vertices[next++] = Vertex(Snap(viewport.FromCanvas(quad.BottomLeft)), quad.Uv.X, quad.Uv.Bottom, color);
-        }
-
-        var min = Vector2.Round(viewport.FromCanvas(quads[0].Clip.Min));
-        var size = Vector2.Round(viewport.FromCanvas(quads[0].Clip.Max)) - min;
+        var min = Vector2.Round(_viewport.FromCanvas(_batch.Clip.Min));
+        var size = Vector2.Round(_viewport.FromCanvas(_batch.Clip.Max)) - min;
         var clip = new SDL_Rect { x = (int)min.X, y = (int)min.Y, w = (int)size.X, h = (int)size.Y };
         SDL_SetRenderClipRect(_renderer, &clip);
         fixed (SDL_Vertex* vertices = _vertices)
         fixed (int* indices = Indices)
-            SDL_RenderGeometry(_renderer, texture, vertices, next, indices, quads.Length * 6);
+            SDL_RenderGeometry(_renderer, texture, vertices, count, indices, count / 4 * 6);
     }
 
     // The software renderer cuts a rectangle's position and width to whole pixels separately, which opens seams between
