@@ -9,7 +9,7 @@ namespace Tumblewick.LocalServer;
 internal static class PackedMessages
 {
     public const int MaxSize = 8 * 1024 * 1024;
-    private const int MaxDepth = 64;
+    private const int MaxDepth = 64, MaxValues = 1 << 18;
     private const int SmallestCompressed = 13312;
 
     public static (byte[] Body, bool Compressed) Encode(Fields message, bool canPack)
@@ -29,7 +29,7 @@ internal static class PackedMessages
     {
         try
         {
-            return DecodeValue(compressed ? Inflate(body) : body) as Fields;
+            return DecodeValue(compressed ? Inflate(body) : body, MaxValues) as Fields;
         }
         catch (Exception e) when (e is MessagePackSerializationException or IOException or InvalidDataException or OverflowException)
         {
@@ -57,10 +57,10 @@ internal static class PackedMessages
         return buffer.WrittenSpan.ToArray();
     }
 
-    public static object? DecodeValue(ReadOnlyMemory<byte> bytes)
+    public static object? DecodeValue(ReadOnlyMemory<byte> bytes, int maxValues = int.MaxValue)
     {
         var reader = new MessagePackReader(bytes);
-        return Read(ref reader, 0);
+        return Read(ref reader, 0, ref maxValues);
     }
 
     private static byte[] Inflate(ReadOnlyMemory<byte> body)
@@ -78,31 +78,32 @@ internal static class PackedMessages
         return plain.ToArray();
     }
 
-    private static object? Read(ref MessagePackReader reader, int depth) => reader.NextMessagePackType switch
+    private static object? Read(ref MessagePackReader reader, int depth, ref int valuesLeft) => reader.NextMessagePackType switch
     {
+        _ when valuesLeft-- < 0 => throw new InvalidDataException("Too many values."),
         MessagePackType.Integer => reader.ReadInt64(),
         MessagePackType.Float => reader.ReadDouble(),
         MessagePackType.Boolean => reader.ReadBoolean(),
         MessagePackType.String => reader.ReadString(),
         MessagePackType.Nil when reader.TryReadNil() => null,
-        MessagePackType.Array when depth < MaxDepth => ReadList(ref reader, depth + 1),
-        MessagePackType.Map when depth < MaxDepth => ReadMap(ref reader, depth + 1),
+        MessagePackType.Array when depth < MaxDepth => ReadList(ref reader, depth + 1, ref valuesLeft),
+        MessagePackType.Map when depth < MaxDepth => ReadMap(ref reader, depth + 1, ref valuesLeft),
         _ => throw new InvalidDataException("A kind of value that no client sends, or nested too deeply."),
     };
 
-    private static List<object?> ReadList(ref MessagePackReader reader, int depth)
+    private static List<object?> ReadList(ref MessagePackReader reader, int depth, ref int valuesLeft)
     {
         var list = new List<object?>();
         for (var count = reader.ReadArrayHeader(); count > 0; count--)
-            list.Add(Read(ref reader, depth));
+            list.Add(Read(ref reader, depth, ref valuesLeft));
         return list;
     }
 
-    private static Fields ReadMap(ref MessagePackReader reader, int depth)
+    private static Fields ReadMap(ref MessagePackReader reader, int depth, ref int valuesLeft)
     {
         var map = new Fields();
         for (var count = reader.ReadMapHeader(); count > 0; count--)
-            map[reader.ReadString() ?? ""] = Read(ref reader, depth);
+            map[reader.ReadString() ?? ""] = Read(ref reader, depth, ref valuesLeft);
         return map;
     }
 

@@ -10,8 +10,8 @@ internal static class WebSocketEndpoint
 {
     public const string Path = "/wss_16000/";
 
-    // A client this far behind has stopped reading.
-    private const int MaxQueuedFrames = 1024;
+    // A client this far behind has stopped reading. It is counted in bytes, since a small request can draw a huge reply.
+    private const int MaxUnsentBytes = 4 * PackedMessages.MaxSize;
 
     // However a connection breaks, all that is left to do is to forget it.
     private const ConfigureAwaitOptions UntilItEnds = ConfigureAwaitOptions.SuppressThrowing;
@@ -24,16 +24,18 @@ internal static class WebSocketEndpoint
     private static async Task Serve(HttpContext context, LocalBackend backend)
     {
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        var outgoing = Channel.CreateBounded<byte[]>(MaxQueuedFrames);
+        var outgoing = Channel.CreateUnbounded<byte[]>();
+        var unsent = 0L;
         var session = new Session((message, canPack) =>
         {
             var (body, compressed) = PackedMessages.Encode(message, canPack);
-            if (!outgoing.Writer.TryWrite(compressed ? [0xAA, 0xBB, .. body] : body))
+            byte[] frame = compressed ? [0xAA, 0xBB, .. body] : body;
+            if (Interlocked.Add(ref unsent, frame.Length) > MaxUnsentBytes || !outgoing.Writer.TryWrite(frame))
                 socket.Abort();
         }, close: () => outgoing.Writer.TryComplete());
 
         backend.Add(session);
-        var writing = WriteAll(socket, outgoing.Reader, context.RequestAborted);
+        var writing = WriteAll(socket, outgoing.Reader, size => Interlocked.Add(ref unsent, -size), context.RequestAborted);
         await ReadAll(socket, frame => Handle(backend, session, frame), context.RequestAborted).ConfigureAwait(UntilItEnds);
         backend.Remove(session);
         session.Close();
@@ -66,10 +68,13 @@ internal static class WebSocketEndpoint
         }
     }
 
-    private static async Task WriteAll(WebSocket socket, ChannelReader<byte[]> frames, CancellationToken aborted)
+    private static async Task WriteAll(WebSocket socket, ChannelReader<byte[]> frames, Action<int> sent, CancellationToken aborted)
     {
         await foreach (var frame in frames.ReadAllAsync(aborted))
+        {
             await socket.SendAsync(frame, WebSocketMessageType.Binary, endOfMessage: true, aborted);
+            sent(frame.Length);
+        }
         await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, aborted);
     }
 }

@@ -67,7 +67,11 @@ public sealed class LocalServerHost : IAsyncDisposable
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         builder.WebHost.UseKestrelCore()
             .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => _listener)
-            .ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, Port));
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Limits.MaxRequestBodySize = PackedMessages.MaxSize;
+                kestrel.Listen(IPAddress.Loopback, Port);
+            });
 
         var app = builder.Build();
         if (options.Interceptor is { } interceptor)

@@ -13,12 +13,12 @@ internal sealed class AccountCredentials(string contextId)
     {
         uid = _sharedPrefs.GetString(_uidKey);
 
-        // Earlier versions kept the password among the preferences.
+        // Earlier versions kept the password among the preferences. That is its only copy until the secret store has taken it.
         password = _sharedPrefs.GetString(_passwordKey);
-        if (password != "")
-            Store(uid, password);
-        else
+        if (password == "")
             password = _secrets.Get(_passwordKey) ?? "";
+        else if (_secrets.Set(_passwordKey, password))
+            SaveWithoutPlainPassword();
 
         return uid != "" && password != "";
     }
@@ -28,8 +28,7 @@ internal sealed class AccountCredentials(string contextId)
     {
         _secrets.Set(_passwordKey, password);
         _sharedPrefs.SetString(_uidKey, uid);
-        _sharedPrefs.DeleteKey(_passwordKey);
-        _sharedPrefs.Save();
+        SaveWithoutPlainPassword();
     }
 
     public void Delete()
@@ -37,5 +36,11 @@ internal sealed class AccountCredentials(string contextId)
         _secrets.Delete(_passwordKey);
         _sharedPrefs.DeleteKey(_uidKey);
         _sharedPrefs.DeleteKey(_passwordKey);
+    }
+
+    private void SaveWithoutPlainPassword()
+    {
+        _sharedPrefs.DeleteKey(_passwordKey);
+        _sharedPrefs.Save();
     }
 }

@@ -73,13 +73,14 @@ public abstract partial class AuthSubsystem
         var data = new VarekObject { ["ckey"] = _config.ClientKey, ["token"] = token };
         new UnauthorizedRequest(_communicator, VarekMessageTypes.AUTH_RESTORE, data).Request((errorCode, reply) =>
         {
-            var restored = errorCode == OK && TryAdoptAccount(reply);
-            if (restored)
+            var account = AccountIn(errorCode, reply);
+            if (account is var (uid, password))
             {
                 ClearAllBindings();
                 UserID = 0;
+                SetAuthData(uid, password);
             }
-            callback?.Invoke(restored);
+            callback?.Invoke(account is not null);
         });
     }
 
@@ -93,15 +94,11 @@ public abstract partial class AuthSubsystem
         Waits.RunAfter(1000, () => startContext?.Invoke());
     });
 
-    /// <summary>Stores the credentials in a reply; one without them must not wipe those we have.</summary>
-    internal bool TryAdoptAccount(VarekObject? reply)
+    /// <summary>The credentials in a successful reply; one without them must not wipe those we have.</summary>
+    internal static (string Uid, string Password)? AccountIn(string errorCode, VarekObject? reply)
     {
         var (uid, password) = (VarekObject.SafeGetString(reply, "uid"), VarekObject.SafeGetString(reply, "password"));
-        if (uid == "" || password == "")
-            return false;
-
-        SetAuthData(uid, password);
-        return true;
+        return errorCode == OK && uid != "" && password != "" ? (uid, password) : null;
     }
 
     protected abstract void RegisterAndLogin();

@@ -3,15 +3,3 @@ namespace Korvid.Varek;
 /// <summary>Binds the account to the player's Amazon id.</summary>
 public class AmazonBinding(VarekCommunicator communicator, AuthSubsystem authSubsystem, VarekConfig config)
     : TypedAuthBinding<AmazonIdFetcher>("amzn", communicator, authSubsystem, config);
-
-/// <summary>Holds an id that the store's own integration sets, and can wait for that.</summary>
-public sealed class AmazonIdFetcher : AuthIdFetcher
-{
-    public override void Fetch(bool waitInitialization, Action<string>? callback = null)
-    {
-        if (waitInitialization && Value == "")
-            PollUntil(() => Value != "", () => callback?.Invoke(Value));
-        else
-            callback?.Invoke(Value);
-    }
-}

@@ -110,8 +110,8 @@ public class AuthBinding
         data["auth"] = GetAuthPassword();
         Send(VarekMessageTypes.AUTH_RESET, data, (errorCode, reply) =>
         {
-            if (errorCode == VarekErrorCodes.OK)
-                _authSubsystem.TryAdoptAccount(reply);
+            if (AuthSubsystem.AccountIn(errorCode, reply) is var (uid, password))
+                _authSubsystem.SetAuthData(uid, password);
             callback?.Invoke(errorCode);
         });
     }

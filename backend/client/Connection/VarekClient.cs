@@ -52,7 +52,8 @@ public sealed partial class VarekClient
     /// <summary>Tries KCP, WebSocket and HTTP in turn, as far as they are configured.</summary>
     public void Connect()
     {
-        if (_transport is { Started: true })
+        // Also one that has just closed: replacing it before that news arrives would leave its requests waiting for ever.
+        if (_transport is not null)
             return;
 
         _transportFactoriesQueue.Clear();

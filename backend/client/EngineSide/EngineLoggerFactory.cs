@@ -21,11 +21,3 @@ public sealed class EngineLoggerFactory : ILoggerFactory
         _provider?.Dispose();
     }
 }
-
-/// <summary>Makes a new engine logger on every call.</summary>
-public sealed class EngineLoggerProvider : ILoggerProvider
-{
-    public ILogger CreateLogger(string categoryName) => new EngineLogger(categoryName);
-
-    public void Dispose() { }
-}

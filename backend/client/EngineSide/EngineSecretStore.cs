@@ -6,6 +6,6 @@ namespace Korvid.Varek;
 public sealed class EngineSecretStore : ISecretStore
 {
     public string? Get(string key) => ProtectedStore.Get(key);
-    public void Set(string key, string value) => ProtectedStore.Set(key, value);
+    public bool Set(string key, string value) => ProtectedStore.Set(key, value);
     public void Delete(string key) => ProtectedStore.Delete(key);
 }

@@ -7,6 +7,7 @@ internal sealed class JSONDecoder
 {
     private readonly JSONTokenizer tokenizer;
     private JSONToken token;
+    private int values;
 
     public JSONDecoder(string text)
     {
@@ -24,6 +25,7 @@ internal sealed class JSONDecoder
 
     private object? ParseValue(int depth) => token.Type switch
     {
+        _ when values++ > VarekObject.MaxValues => throw tokenizer.Error("Too many values"),
         LEFT_BRACE or LEFT_BRACKET when depth == VarekObject.MaxDepth => throw tokenizer.Error("Nested too deeply"),
         LEFT_BRACE => ParseObject(depth + 1),
         LEFT_BRACKET => ParseArray(depth + 1),

@@ -31,7 +31,7 @@ public static class MessagePackDeserializer
     private ref struct Reader(ReadOnlySpan<byte> bytes)
     {
         private readonly ReadOnlySpan<byte> _bytes = bytes;
-        private int _position;
+        private int _position, _values;
 
         public readonly int Remaining => _bytes.Length - _position;
 
@@ -81,9 +81,10 @@ public static class MessagePackDeserializer
             return list;
         }
 
-        private readonly int Reserve(int count, int depth) =>
+        private int Reserve(int count, int depth) =>
             depth == VarekObject.MaxDepth ? throw new InvalidDataException("The message is nested too deeply.")
             : count > Remaining ? throw Truncated()
+            : (_values += count) > VarekObject.MaxValues ? throw new InvalidDataException("The message holds too many values.")
             : Math.Min(count, MaxReservedItems);
 
         /// <summary>Any marker but a text's gives the empty text, which is what a key of another kind reads as.</summary>

@@ -11,6 +11,9 @@ public sealed class VarekObject : OrderedDictionary<string, object?>, IDisposabl
     /// <summary>How deep the codecs let objects and lists nest, so that no input can exhaust the stack.</summary>
     public const int MaxDepth = 64;
 
+    /// <summary>How many values a decoded message may hold: each costs far more memory than the byte that can stand for it.</summary>
+    public const int MaxValues = 1 << 18;
+
     public VarekObject() { }
 
     public VarekObject(int capacity) : base(capacity) { }

@@ -5,6 +5,9 @@ namespace Korvid.Varek;
 /// <summary>Hands out loggers from a factory made on first use; no secret gets through any of them.</summary>
 public abstract class AbstractLogService : ILogService
 {
+    // Lines quote whole messages, and one huge message would push everything else out of the bounded logs.
+    private const int MaxLineLength = 16 * 1024;
+
     private ILoggerFactory? _loggerFactory;
 
     public ILogger GetLogger(string categoryName) =>
@@ -21,8 +24,12 @@ public abstract class AbstractLogService : ILogService
         public void Log<TState>(
             LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
         {
-            if (IsEnabled(logLevel))
-                inner.Log(logLevel, eventId, Redaction.Apply(formatter(state, exception)), exception, static (line, _) => line);
+            if (!IsEnabled(logLevel))
+                return;
+
+            var line = formatter(state, exception);
+            line = line.Length > MaxLineLength ? Redaction.Apply(line[..MaxLineLength]) + "..." : Redaction.Apply(line);
+            inner.Log(logLevel, eventId, line, exception, static (text, _) => text);
         }
     }
 }

@@ -4,6 +4,9 @@ namespace Korvid.Varek;
 public interface ISecretStore
 {
     string? Get(string key);
-    void Set(string key, string value);
+
+    /// <summary>False when the secret did not reach the disk.</summary>
+    bool Set(string key, string value);
+
     void Delete(string key);
 }

@@ -14,10 +14,3 @@ public interface IVarekHost
     /// <summary>Raised on the logging thread with the level's name, the message and the stack trace.</summary>
     event Action<string, string, string> MessageLogged;
 }
-
-/// <summary>A player's sign-in to the social network.</summary>
-public sealed class SocialSession(string userId, string accessToken)
-{
-    public string UserId => userId;
-    public string AccessToken => accessToken;
-}

@@ -1,4 +1,5 @@
 using Tumblewick.Engine;
+using Tumblewick.Sdk;
 
 namespace Tumblewick.Tests;
 
@@ -23,6 +24,28 @@ public class AuthTests
         Assert.Equal(("new", "secret"), (Preferences.GetString(Prefix + "AuthUID"), ProtectedStore.Get(Prefix + "AuthKey")));
         Assert.Equal((9, 1), (Preferences.GetInt(Prefix + "LoginUserID"), Preferences.GetInt(Prefix + "AuthBinded_gp")));
     });
+
+    [Theory]
+    [InlineData(64, "00000000-0000-0000-0000-000000000000", "dvid=aaaaaaaa")]
+    [InlineData(65, "0-ad", "dvid=635361c4 adid=0-ad")]
+    public void TheDefaultBindingsRegisterWithTheDevicesUsableIds(int deviceIdLength, string advertisingId, string auths) =>
+        EngineRig.Run(rig =>
+        {
+            Preferences.SetString("deviceId", new string('a', deviceIdLength));
+            Sdks.AdvertisingId = new FixedAdvertisingId(advertisingId);
+            var server = new ScriptedServer();
+            server.Context.Auth.UseDefaultBindings = true;
+            server.Open();
+
+            // The clock stands still, or a slow worker would run into the advertising id's time-out.
+            Assert.True(SpinWait.SpinUntil(() =>
+            {
+                rig.Jump(TimeSpan.Zero);
+                return server.Sent.Count > 0;
+            }, TimeSpan.FromSeconds(45)));
+            Assert.Equal(auths, string.Join(' ', ((VarekObject)server.Sent[0]["data"]!).SafeGetValue<List<VarekObject>>("auths")
+                .Select(auth => $"{auth["provider"]}={string.Concat(auth.SafeGetString("login").Take(8))}")));
+        });
 
     [Fact]
     public void ABusyAccountIsRetriedFourTimesAndThenLeft() => EngineRig.Run(rig =>
@@ -54,6 +77,35 @@ public class AuthTests
         Assert.Equal("plain", ((VarekObject)server.Sent[0]["data"]!)["auth"]);
         Assert.Equal((false, "plain"), (Preferences.HasKey(Prefix + "AuthKey"), ProtectedStore.Get(Prefix + "AuthKey")));
         Assert.Equal((123, 123), (server.Context.Auth.UserID, Preferences.GetInt(Prefix + "LoginUserID")));
+    });
+
+    [Fact]
+    public void AnOldPlainPasswordStaysWhileTheSecretStoreCannotTakeIt() => EngineRig.Run(rig =>
+    {
+        File.WriteAllText(Path.Combine(Application.PersistentDataPath, "keys"), "in the way");
+        Preferences.SetString(Prefix + "AuthUID", "uid");
+        Preferences.SetString(Prefix + "AuthKey", "plain");
+
+        Assert.Equal("user.login", new ScriptedServer().Open().Traffic());
+        Assert.Equal("plain", Preferences.GetString(Prefix + "AuthKey"));
+    });
+
+    [Theory]
+    [InlineData("ok", "{'uid':'other','password':'new'}", true), InlineData("ok", "{}", false)]
+    [InlineData("wrongToken", "{}", false)]
+    public void ARestoreIsSavedWholeOrChangesNothing(string code, string reply, bool restores) => EngineRig.Run(rig =>
+    {
+        var server = new ScriptedServer().LogIn();
+        server.Context.Auth.GetBinding<DeviceIdBinding>()!.IsBindDone = true;
+        Preferences.Save();
+        bool? restored = null;
+        server.Context.Auth.ClaimRestoreToken("token", outcome => restored = outcome);
+        server.Answer("auth.restore", code, reply);
+
+        var saved = VarekObject.FromJSONString(File.ReadAllText(Path.Combine(Application.PersistentDataPath, "prefs.json")))!;
+        Assert.Equal(restores, restored);
+        Assert.Equal(restores ? ["other", 0, null] : ["uid", 7, 1],
+            new[] { "AuthUID", "LoginUserID", "AuthBinded_dvid" }.Select(name => saved[Prefix + name]));
     });
 
     [Theory]
@@ -90,4 +142,9 @@ public class AuthTests
         rig.Advance(1);
         Assert.Equal("", binding.GetUserId());
     });
+
+    private sealed class FixedAdvertisingId(string id) : IAdvertisingIdClient
+    {
+        public AdvertisingIdInfo GetAdvertisingIdInfo() => new(id, IsLimitAdTrackingEnabled: false);
+    }
 }

@@ -40,6 +40,16 @@ public class CommunicatorTests
     });
 
     [Fact]
+    public void AStartThatOvertakesTheNewsOfADropLeavesNoRequestWaiting() => EngineRig.Run(rig =>
+    {
+        var server = new ScriptedServer().LogIn();
+        var codes = server.Request("attr.get");
+        server.Drop(meanwhile: server.Communicator.Start);
+        Assert.Equal(["notReady"], codes);
+        rig.Until(() => server.IsAttempting, seconds: 2);
+    });
+
+    [Fact]
     public void DisconnectingIsFinal() => EngineRig.Run(rig =>
     {
         var server = new ScriptedServer().LogIn();

@@ -30,6 +30,13 @@ public class ConfigurationTests
     });
 
     [Fact]
+    public void AHugeLogLineIsCutAndStillRedacted() => EngineRig.Run(rig =>
+    {
+        new EngineLogService().GetLogger("").LogTrace("{Line}", $"{{\"token\":\"{new string('x', 2_000_000)}\"}}");
+        Assert.EndsWith("</i> {\"token\":\"***\"...", rig.Logged.Last().Message);
+    });
+
+    [Fact]
     public void TheEngineLoggerStampsAndSortsItsLines() => EngineRig.Run(rig =>
     {
         rig.ExpectsExceptions = true;

@@ -36,6 +36,21 @@ public class RequestTests
     });
 
     [Fact]
+    public void ARequestDoesNotShareTheIdOfOneThatWaitsForItsRetry() => EngineRig.Run(rig =>
+    {
+        var server = new ScriptedServer().LogIn();
+        server.Communicator.MergeableRequestTypes.Add("attr.getAll");
+        server.Request("attr.getAll");
+        server.Answer("attr.getAll", "serviceOffline");
+        server.Deliver("attr.changed", "ok", id: 0);
+
+        var codes = server.Request("attr.getAll");
+        server.Answer("attr.getAll", "ok");
+        Assert.Equal("attr.getAll | attr.getAll", server.Traffic());
+        Assert.Equal(["ok"], codes);
+    });
+
+    [Fact]
     public void AnOfflineServiceIsRetriedThreeTimesASecondApart() => EngineRig.Run(rig =>
     {
         var server = new ScriptedServer().LogIn();

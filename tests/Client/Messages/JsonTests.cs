@@ -74,5 +74,6 @@ public class JsonTests
                 is null or FormatException or InvalidCastException,
                 iter: 5000);
         Assert.Throws<FormatException>(() => VarekObject.FromJSONString(new string('[', 1_000_000)));
+        Assert.Throws<FormatException>(() => VarekObject.FromJSONString($"[{string.Join(',', Enumerable.Repeat("[]", 300_000))}]"));
     }
 }

@@ -8,6 +8,10 @@ public class MessagePackTests
 {
     private static readonly MessagePackSerializerOptions Package = new(PrimitiveObjectResolver.Instance);
 
+    /// <summary>A request that deflates to a few kilobytes and would decode to hundreds of megabytes.</summary>
+    internal static readonly byte[] MillionsOfMaps =
+        [.. Convert.FromHexString("82A174A178A164" + "DD00400000"), .. Enumerable.Repeat((byte)0x80, 0x400000)];
+
     [Theory]
     [InlineData(127, "7F"), InlineData(128, "CC80"), InlineData(256, "CD0100"), InlineData(65536, "CE00010000")]
     [InlineData(4294967296L, "D30000000100000000"), InlineData(5UL, "CF0000000000000005")]
@@ -66,13 +70,11 @@ public class MessagePackTests
     [InlineData("DD7FFFFFFF"), InlineData("DFFFFFFFFF"), InlineData("DB7FFFFFFF"), InlineData("C67FFFFFFF")]
     [InlineData("C97FFFFFFF")]
     [InlineData("91"), InlineData("DD000F0000")]
-    public void ClaimedSizesAndEndlessNestingCostLittle(string repeated)
-    {
-        var bytes = Convert.FromHexString(string.Concat(Enumerable.Repeat(repeated, 300_000)));
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Throws<InvalidDataException>(() => MessagePackDeserializer.Parse(bytes));
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 200_000);
-    }
+    public void ClaimedSizesAndEndlessNestingCostLittle(string repeated) =>
+        AssertRefusedCheaply(Convert.FromHexString(string.Concat(Enumerable.Repeat(repeated, 300_000))));
+
+    [Fact]
+    public void MillionsOfEmptyMapsAreRefusedBeforeTheyAreMade() => AssertRefusedCheaply(MillionsOfMaps);
 
     [Fact]
     public void ABombIsRefusedAndTheNextMessageInflates()
@@ -95,6 +97,13 @@ public class MessagePackTests
     {
         var buffer = new byte[16];
         return new MessagePackSerializerNonAlloc().Serialize(ref buffer, message).ToArray();
+    }
+
+    private static void AssertRefusedCheaply(byte[] bytes)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<InvalidDataException>(() => MessagePackDeserializer.Parse(bytes));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 200_000);
     }
 
     private static object? Parse(string hex) => MessagePackDeserializer.Parse(Convert.FromHexString(hex));

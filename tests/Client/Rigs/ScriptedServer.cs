@@ -42,7 +42,8 @@ public sealed class ScriptedServer : IVarekCommunicatorAnalyticsTracker
         return this;
     }
 
-    public void Drop() => _line!.Drop();
+    /// <param name="meanwhile">What happens after the connection is gone and before the client hears of it.</param>
+    public void Drop(Action? meanwhile = null) => _line!.Drop(meanwhile);
 
     /// <summary>Answers the latest request of that type.</summary>
     public void Answer(string type, string code, string data = "{}") =>
@@ -87,10 +88,12 @@ public sealed class ScriptedServer : IVarekCommunicatorAnalyticsTracker
             ConnectionOpenedHandler!(this);
         }
 
-        public void Drop()
+        public void Drop(Action? meanwhile)
         {
+            var closed = ConnectionClosedHandler!;
             _started = false;
-            ConnectionClosedHandler!(this);
+            meanwhile?.Invoke();
+            closed(this);
         }
     }
 }

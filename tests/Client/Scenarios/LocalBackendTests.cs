@@ -79,6 +79,22 @@ public class LocalBackendTests
         Assert.Equal(1, server.Backend.ConnectionCount);
     });
 
+    [Fact]
+    public Task SmallFramesCannotMakeItHoardMemory() => With(server =>
+    {
+        using var peer = new Peer(server);
+        var compressor = new VarekMessageCompressor();
+        peer.Send([0xAA, 0xBB, .. compressor.Compress(MessagePackTests.MillionsOfMaps)]);
+        Assert.Equal("server.ping", peer.Ask("server.ping", "{}")["t"]);
+
+        // Even a refusal repeats the type, and these replies are never read.
+        var item = compressor.Compress(MessagePackTests.Encode(new() { ["t"] = new string('x', 8_000_000) }));
+        byte[] entry = [0, 0, 0, 0xAA, 0xBB, .. item];
+        BytesUtil.WriteInt3(entry, 0, entry.Length - 3);
+        peer.Send([0xAA, 0xBC, .. Enumerable.Repeat(entry, 8).SelectMany(bytes => bytes)]);
+        Assert.True(SpinWait.SpinUntil(() => server.Backend.ConnectionCount == 0, TimeSpan.FromSeconds(30)));
+    });
+
     private sealed class Peer : IDisposable
     {
         private readonly ClientWebSocket _socket = new();

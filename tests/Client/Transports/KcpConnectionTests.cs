@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using Tumblewick.Engine;
@@ -38,8 +39,7 @@ public class KcpConnectionTests
             return string.Join(' ', peer.Exchange().Select(message => $"{(KcpHeader)message[0]}:{message.Length}"));
         }
 
-        string Data(int size, KcpChannel channel = KcpChannel.Reliable) =>
-            Sent(() => peer.Client.SendData(new byte[size], channel));
+        string Data(int size) => Sent(() => peer.Client.SendData(new byte[size], KcpChannel.Reliable));
         string Batch(params int[] sizes) => Sent(() => peer.Client.SendBatchReliable([.. sizes.Select(size => new byte[size])]));
 
         Assert.Equal("Data:1176", Data(1175));
@@ -80,6 +80,52 @@ public class KcpConnectionTests
         Assert.Contains(rig.Logged, entry => entry.Type == LogType.Warning && entry.Message.Contains("for 3000ms"));
     });
 
+    [Fact]
+    public void APeerThatTakesNothingEndsTheConnectionByOverload() => EngineRig.Run(rig =>
+    {
+        using var peer = new Peer(rig).Authenticate();
+        for (var i = 0; i < 10_000; i++)
+            peer.Client.SendData([1], KcpChannel.Reliable);
+        peer.Client.TickIncoming();
+        Assert.Equal((false, 1), (peer.Client.Connected, peer.Disconnections));
+    });
+
+    [Fact]
+    public void TheTransportsFramesAreExactlyTheseBytes() => EngineRig.Run(rig =>
+    {
+        using var peer = new Peer(rig);
+        var config = VarekContext.GetInstance<VarekContext>().Config;
+        config.ServerUdpUrls.Add(new("127.0.0.1", peer.Port));
+        var delivered = new ConcurrentQueue<string>();
+        using var transport = new KcpTransport(config, VarekServices.Analytics.GetTracker())
+        {
+            MessageReceivedHandler = message => delivered.Enqueue(message!.ToJSONString()),
+        };
+        transport.Connect();
+        Assert.Equal("01", peer.Next());
+        peer.Exchange("01");
+        rig.UntilWorkersBring(() => transport.Connected);
+
+        transport.SendBatch([new() { ["a"] = 1 }]);
+        Assert.Equal("03" + "04" + "08000000" + "81A16101", peer.Next());
+        transport.SendBatch([[], new() { ["a"] = 1 }]);
+        Assert.Equal("07" + "020000" + "04" + "80" + "050000" + "04" + "81A16101", peer.Next());
+
+        // The header counts towards the threshold of compression: five bytes for a single message, one for an item.
+        config.MinMessageBytesToCompress = 9;
+        transport.SendMessage(new() { ["a"] = 1 });
+        Assert.StartsWith("03" + "06", peer.Next());
+        transport.SendBatch([new() { ["a"] = 1 }, []]);
+        Assert.StartsWith("07" + "050000" + "04", peer.Next());
+
+        // Too long, negative, another opcode; then one with a byte to spare, and a compressed chunk.
+        peer.Exchange("03" + "05" + "02000000" + "80", "03" + "05" + "FFFFFFFF" + "80", "03" + "C8" + "01000000" + "80",
+            "03" + "05" + "04000000" + "81A16101" + "FF",
+            "06" + "010001" + Convert.ToHexString(new VarekMessageCompressor().Compress([0x80])));
+        rig.UntilWorkersBring(() => delivered.Count >= 2);
+        Assert.Equal(["""{"a":1}""", "{}"], delivered);
+    });
+
     /// <summary>
     /// A server that says exactly what the test tells it to. Loopback datagrams arrive before their send returns.
     /// </summary>
@@ -103,12 +149,13 @@ public class KcpConnectionTests
         }
 
         public KcpConnection Client { get; }
+        public ushort Port => (ushort)((IPEndPoint)_socket.Client.LocalEndPoint!).Port;
         public string Delivered { get; private set; } = "";
         public int Disconnections { get; private set; }
 
         public Peer Authenticate()
         {
-            Client.Connect("127.0.0.1", (ushort)((IPEndPoint)_socket.Client.LocalEndPoint!).Port, 3000, 5000);
+            Client.Connect("127.0.0.1", Port, 3000, 5000);
             Assert.True(_socket.Client.Poll(TimeSpan.FromSeconds(30), SelectMode.SelectRead));
             Assert.Equal([[1]], Exchange());
             Exchange("01");
@@ -131,6 +178,14 @@ public class KcpConnectionTests
             while (_engine.Receive(buffer) is > 0 and var size)
                 received.Add(buffer[..size]);
             return received;
+        }
+
+        /// <summary>Waits for the next message other than a ping.</summary>
+        public string Next()
+        {
+            byte[]? next = null;
+            _rig.UntilWorkersBring(() => (next = Exchange().Find(message => message is not [(byte)KcpHeader.Ping])) is not null);
+            return Convert.ToHexString(next!);
         }
 
         public void Dispose()

@@ -118,6 +118,20 @@ public class WebSocketTests
         Assert.Equal("closed, started False, established True", Next(events));
     });
 
+    [Fact]
+    public void AQuietConnectionIsPingedAgainAfterHalfAMinuteAndKeptWithoutAPong() => EngineRig.Run(rig =>
+    {
+        using var server = new BareServer();
+        var (transport, _) = OpenTransport(server);
+        transport.SetLoggedIn(true);
+        Assert.Equal(0x89, server.ReadFrame().Head);
+
+        rig.Advance(29);
+        Assert.Single(rig.Logged, line => line.Message.EndsWith("Heartbeat ping"));
+        Assert.Equal(0x89, server.ReadFrame(rig).Head);
+        Assert.True(transport.Connected);
+    });
+
     [Theory]
     [InlineData(Route.EventWebSocket), InlineData(Route.QueuedWebSocket)]
     public void AServerThatNeverAnswersIsGivenUpAfterFiveSeconds(Route route) => EngineRig.Run(rig =>
