@@ -17,6 +17,7 @@ public sealed record Timeline(KeyedProperty Property, int Target, float[] Times,
         if (key == Times.Length - 1)
             return Values[key];
         var progress = (time - Times[key]) / (Times[key + 1] - Times[key]);
-        return float.Lerp(Values[key], Values[key + 1], Curves[key].At(progress));
+        // float.Lerp can dip just below two equal keys, and so show the attachment numbered one less.
+        return Values[key] + (Values[key + 1] - Values[key]) * Curves[key].At(progress);
     }
 }
