@@ -28,8 +28,9 @@ public sealed class BackendSettings
         return settings;
     }
 
-    /// <summary>The key from the settings, or else this installation's own, made at the first start. The engine must be started.</summary>
-    public string ResolveClientKey() => ClientKey is not "" ? ClientKey : _localKey ??= ProtectedStore.Get(LocalKeyName) ?? MakeLocalKey();
+    /// <summary>The key from the settings, or else this installation's own, made at the first start. Needs the engine.</summary>
+    public string ResolveClientKey() =>
+        ClientKey is not "" ? ClientKey : _localKey ??= ProtectedStore.Get(LocalKeyName) ?? MakeLocalKey();
 
     public BackendDeployment Deployment(string serverAddress)
     {

@@ -32,6 +32,11 @@ sealed class AttributeWriteBatch
         }
     }
 
+    public void Discard(string key)
+    {
+        lock (_lock) _setRequests.Remove(key);
+    }
+
     async Task DelayedSendSetRequests(AbstractVarekApiService service)
     {
         await Task.Delay(Window, VarekServices.Time);
@@ -49,6 +54,7 @@ sealed class AttributeWriteBatch
             _setRequests.Clear();
         }
 
+        if (changes.Count == 0) return;
         service.CreateRequest("attr.setMulti", new() { ["data"] = changes })
             ?.Request((errorCode, reply) => callbacks?.Invoke(errorCode, reply?.Text("key") ?? "", reply?["val"]));
     }

@@ -15,6 +15,8 @@ public sealed class VarekApiUserAttribute<TAttrValue>(AbstractVarekApiService va
         Batch.Supersede(Key, Value);
     }
 
+    public override void DiscardUnsentChange() => Batch.Discard(Key);
+
     protected override void DoSetValue(TAttrValue? val, SetCallback? callback = null)
     {
         var old = Value;

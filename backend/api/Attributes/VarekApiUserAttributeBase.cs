@@ -15,6 +15,9 @@ public abstract class VarekApiUserAttributeBase(string key)
     /// <summary>Takes a value that is on its way to the server by other means: nothing is raised or queued.</summary>
     public abstract void MirrorValue(object? val);
 
+    /// <summary>Takes the attribute's change out of the waiting batch, if it is in one; its callbacks are never called.</summary>
+    public virtual void DiscardUnsentChange() { }
+
     /// <summary>Equality by value and, for collections, element by element; null equals an empty collection.</summary>
     public static bool AreEqual<T>(T? objA, T? objB) => (objA, objB) switch
     {

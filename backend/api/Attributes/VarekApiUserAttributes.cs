@@ -15,6 +15,15 @@ public class VarekApiUserAttributes
         lock (_attributesLock) return _attributes.GetValueOrDefault(key);
     }
 
+    /// <summary>For a change of account: waiting batches outlive a reconnect, and would be written to the next one.</summary>
+    public void DiscardUnsentChanges()
+    {
+        lock (_attributesLock)
+        {
+            foreach (var attribute in _attributes.Values) attribute.DiscardUnsentChange();
+        }
+    }
+
     protected TAttribute RegisterAttribute<TAttribute>(TAttribute attr) where TAttribute : VarekApiUserAttributeBase
     {
         lock (_attributesLock) _attributes[attr.Key] = attr;

@@ -38,7 +38,7 @@ public sealed class Server : SceneSingleton<Server>
     }
 
     /// <summary>Connects afresh in a second, unless the connection is back by then.</summary>
-    public void Reconnect() => StartRoutine(ReconnectAfter(Wait.Seconds(ReconnectSeconds), evenIfConnected: false));
+    public void Reconnect() => StartRoutine(ReconnectAfter(Wait.Seconds(ReconnectSeconds), asAnotherAccount: false));
 
     protected override void InitSingleton() => GameObject.KeepAcrossScenes();
 
@@ -60,18 +60,19 @@ public sealed class Server : SceneSingleton<Server>
         Varek.Auth.LoginSucceeded -= OnLoginSucceeded;
     }
 
-    IEnumerator<Wait> ReconnectAfter(Wait pause, bool evenIfConnected)
+    IEnumerator<Wait> ReconnectAfter(Wait pause, bool asAnotherAccount)
     {
         RemoveVarekListeners();
         yield return pause;
 
-        if (Communicator.Connected && !evenIfConnected)
+        if (Communicator.Connected && !asAnotherAccount)
         {
             AddVarekListeners();
             yield break;
         }
 
         Varek.Dispose();
+        if (asAnotherAccount) UserAttributes.DiscardUnsentChanges();
         _isSwitchingAccount = false;
         Connect();
     }
@@ -113,9 +114,9 @@ public sealed class Server : SceneSingleton<Server>
             if (errorCode == VarekErrorCodes.OK)
             {
                 Varek.Auth.ClearAllBindings();
-                LocalProfile.AwaitsAccountChoice = true;
+                LocalProfile.AccountSwitch = AccountSwitch.AwaitsChoice;
                 // Next frame, since the context that is to go is still delivering this reply.
-                StartRoutine(ReconnectAfter(Wait.Frame, evenIfConnected: true));
+                StartRoutine(ReconnectAfter(Wait.Frame, asAnotherAccount: true));
                 return;
             }
 

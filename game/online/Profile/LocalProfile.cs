@@ -5,13 +5,13 @@ namespace Tumblewick.Game;
 /// <summary>The device's copy of the profile, in the preferences that the game's features write as the player plays.</summary>
 public static class LocalProfile
 {
-    const string AwaitsChoiceKey = "awaitsAccountChoice";
+    const string AccountSwitchKey = "accountSwitch";
 
-    /// <summary>True from the device's move to another account until the player has chosen, across restarts too.</summary>
-    public static bool AwaitsAccountChoice
+    /// <summary>Stored, because an ordinary merge halfway through a switch would throw one account's progress away.</summary>
+    public static AccountSwitch AccountSwitch
     {
-        get => PrefsHelper.Instance.GetInt(AwaitsChoiceKey) == 1;
-        set => PrefsHelper.Instance.SetBool(AwaitsChoiceKey, value);
+        get => (AccountSwitch)PrefsHelper.Instance.GetInt(AccountSwitchKey);
+        set => PrefsHelper.Instance.SetInt(AccountSwitchKey, (int)value);
     }
 
     /// <summary>The progress alone: the result belongs to no account, and its lists are empty where nothing is stored.</summary>

@@ -9,6 +9,9 @@ public sealed class Network : SceneSingleton<Network>
 {
     const int SecondsPerDay = 86400;
 
+    /// <summary>The latest pushed value of each key that the server has not confirmed; a lost connection drops requests.</summary>
+    readonly Dictionary<string, object> _unconfirmed = [];
+
     /// <summary>The attributes that the profile was last saved to; null until the first merge, and stale after a reconnect.</summary>
     UserAttributes? _savedTo;
 
@@ -19,7 +22,7 @@ public sealed class Network : SceneSingleton<Network>
     public UserData CurrentUserData { get; set; }
 
     static int UserId => VarekApi.Context.Auth.UserID;
-    bool AwaitsChoice => ConflictResolver is not null && LocalProfile.AwaitsAccountChoice;
+    bool AwaitsChoice => ConflictResolver is not null && LocalProfile.AccountSwitch == AccountSwitch.AwaitsChoice;
 
     /// <summary>Writes one server attribute at once. The caller stores its own preference.</summary>
     public void PushData(string key, object value)
@@ -36,7 +39,9 @@ public sealed class Network : SceneSingleton<Network>
     public void SaveUserData(UserData data)
     {
         LocalProfile.Write(data);
-        data.WriteTo(_savedTo = Server.Instance.UserAttributes);
+        _unconfirmed.Clear();
+        _savedTo = Server.Instance.UserAttributes;
+        foreach (var (attribute, value) in data.ValuesFor(_savedTo)) attribute.SetValue(value);
     }
 
     /// <summary>Stores the install date and the player's day, counted from 1, for analytics.</summary>
@@ -70,16 +75,16 @@ public sealed class Network : SceneSingleton<Network>
         RequestAdId();
     }
 
-    static void Send(UserAttributes attributes, string key, object value)
+    void Send(UserAttributes attributes, string key, object value)
     {
-        if (key == VarekAttributesKeys.LAST_OPENED_LEVEL_KEY)
+        var isLevel = key == VarekAttributesKeys.LAST_OPENED_LEVEL_KEY;
+        _unconfirmed[key] = value;
+        VarekApi.UserAttr.Set(key, value, (errorCode, _, _) =>
         {
-            VarekApi.UserAttr.Set(key, value, (_, _, _) => attributes.lastOpenedLevel.SetValue(value));
-            return;
-        }
-
-        VarekApi.UserAttr.Set(key, value);
-        attributes.Find(key)?.MirrorValue(value);
+            if (errorCode == VarekErrorCodes.OK && _unconfirmed.GetValueOrDefault(key) == value) _unconfirmed.Remove(key);
+            if (isLevel) attributes.lastOpenedLevel.SetValue(value);
+        });
+        if (!isLevel) attributes.Find(key)?.MirrorValue(value);
     }
 
     void OnUserAttributesReceived(UserAttributes attributes)
@@ -87,8 +92,23 @@ public sealed class Network : SceneSingleton<Network>
         Log.Info($"[Network] OnUserAttributesUpdated (uid {UserId})");
         if (_savedTo is null) RequestAdId();
 
-        if (_savedTo is null && !AwaitsChoice) UpdateCurrentUserDataFromAttributes(attributes);
-        else if (NeedToResolveProfiles()) ResolveProfiles(attributes);
+        if (LocalProfile.AccountSwitch == AccountSwitch.AwaitsServer)
+        {
+            UpdateCurrentUserDataFromAttributes(attributes);
+            SendChosenProfile();
+        }
+        else if (_savedTo is null && !AwaitsChoice)
+        {
+            UpdateCurrentUserDataFromAttributes(attributes);
+        }
+        else if (NeedToResolveProfiles())
+        {
+            ResolveProfiles(attributes);
+        }
+        else if (!AwaitsChoice)
+        {
+            foreach (var (key, value) in _unconfirmed.ToArray()) Send(attributes, key, value);
+        }
     }
 
     void UpdateCurrentUserDataFromAttributes(UserAttributes attributes)
@@ -125,15 +145,33 @@ public sealed class Network : SceneSingleton<Network>
         CurrentUserData = data;
         Log.Info($"[Network] OnUserDataConflictResolved (id {data.userId}  lvl {data.lastOpenedLevel})");
         SaveUserData(data);
-        LocalProfile.AwaitsAccountChoice = false;
+        LocalProfile.AccountSwitch = AccountSwitch.AwaitsServer;
+        SendChosenProfile();
         SetDaysFromStart(data.regTS);
         AnalyticCore.Instance.RefreshFields(data.lastOpenedLevel);
         RequestAdId();
         MainMessageBus.OnUserDataUpdated.Send(data);
     }
 
-    static UserData GetCurrentUserDataFromAttributes(UserAttributes attributes) =>
-        WithinCatalogue(UserDataMerger.MergeLocalAndRemoteProfiles(new(UserId, attributes)));
+    // Whole and in one request, so that a single answer tells that the server has all of it.
+    void SendChosenProfile() => VarekApi.UserAttr.SetMulti(
+        [
+            .. CurrentUserData.ValuesFor(Server.Instance.UserAttributes)
+                .Select(entry => new UserAttributeSetMulti { key = entry.Attribute.Key, val = entry.Value, action = "set" }),
+        ],
+        (errorCode, _, _) =>
+        {
+            if (errorCode == VarekErrorCodes.OK && LocalProfile.AccountSwitch == AccountSwitch.AwaitsServer)
+                LocalProfile.AccountSwitch = AccountSwitch.None;
+        });
+
+    static UserData GetCurrentUserDataFromAttributes(UserAttributes attributes)
+    {
+        var remote = new UserData(UserId, attributes);
+        return WithinCatalogue(LocalProfile.AccountSwitch == AccountSwitch.AwaitsServer
+            ? UserDataMerger.MergeChosenAndRemoteProfiles(LocalProfile.Read(), remote)
+            : UserDataMerger.MergeLocalAndRemoteProfiles(remote));
+    }
 
     /// <summary>The current account with the device's progress, which also holds whatever never reached the server.</summary>
     UserData DeviceProfile() =>

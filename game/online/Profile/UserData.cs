@@ -53,24 +53,24 @@ public record struct UserData
         specialQuest6Value = attributes.coinsSpent;
     }
 
-    /// <summary>Sets the attributes, which send whatever changed in their next batch.</summary>
-    public readonly void WriteTo(UserAttributes attributes)
+    /// <summary>What the server keeps of the profile, attribute by attribute; a list that the profile lacks is left out.</summary>
+    public readonly IEnumerable<(VarekApiUserAttributeBase Attribute, object Value)> ValuesFor(UserAttributes attributes)
     {
-        attributes.hasPaid.SetValue(hasPaid);
-        attributes.regTS.SetValue(regTS);
-        attributes.softCurrencyCount.SetValue(softCurrency);
-        attributes.lastOpenedLevel.SetValue(lastOpenedLevel);
-        attributes.rewardedID.SetValue(rewardedID);
-        attributes.completedLevelsForPrize.SetValue(completedLevelsForPrize);
-        attributes.dailyBonusDay.SetValue(dailyBonusDay);
-        attributes.dailyBonusReceivedTS.SetValue(dailyBonusReceivedTS);
-        attributes.levelsPerfectCount.SetValue(specialQuest1Value);
-        attributes.gameTime.SetValue(specialQuest4Value);
-        attributes.adImpressions.SetValue(specialQuest5Value);
-        attributes.coinsSpent.SetValue(specialQuest6Value);
-        if (items is not null) attributes.items.SetValue(IdList.ToJson(items));
-        if (equippedItems is not null) attributes.equipedItems.SetValue(IdList.ToJson(equippedItems));
-        if (premiumCompleted is not null) attributes.premiumCompleted.SetValue(premiumCompleted);
-        if (premiumProgress is not null) attributes.premiumProgress.SetValue(premiumProgress);
+        yield return (attributes.hasPaid, hasPaid);
+        yield return (attributes.regTS, regTS);
+        yield return (attributes.softCurrencyCount, softCurrency);
+        yield return (attributes.lastOpenedLevel, lastOpenedLevel);
+        yield return (attributes.rewardedID, rewardedID);
+        yield return (attributes.completedLevelsForPrize, completedLevelsForPrize);
+        yield return (attributes.dailyBonusDay, dailyBonusDay);
+        yield return (attributes.dailyBonusReceivedTS, dailyBonusReceivedTS);
+        yield return (attributes.levelsPerfectCount, specialQuest1Value);
+        yield return (attributes.gameTime, specialQuest4Value);
+        yield return (attributes.adImpressions, specialQuest5Value);
+        yield return (attributes.coinsSpent, specialQuest6Value);
+        if (items is not null) yield return (attributes.items, IdList.ToJson(items));
+        if (equippedItems is not null) yield return (attributes.equipedItems, IdList.ToJson(equippedItems));
+        if (premiumCompleted is not null) yield return (attributes.premiumCompleted, premiumCompleted);
+        if (premiumProgress is not null) yield return (attributes.premiumProgress, premiumProgress);
     }
 }

@@ -12,8 +12,7 @@ public static class UserDataMerger
     public static UserData MergeLocalAndRemoteProfiles(UserData local, UserData remote)
     {
         var merged = remote;
-        if (merged.lastOpenedLevel < local.lastOpenedLevel)
-            merged = WithMilestones(local with { isValid = remote.isValid, userId = remote.userId, regTS = remote.regTS }, remote);
+        if (merged.lastOpenedLevel < local.lastOpenedLevel) merged = WithMilestones(OnAccountOf(remote, local), remote);
 
         if (merged.lastOpenedLevel == local.lastOpenedLevel)
         {
@@ -25,8 +24,9 @@ public static class UserDataMerger
             };
             if (IsLocalPremiumCompletionBetter(local.premiumCompleted, merged.premiumCompleted))
             {
-                merged.premiumCompleted = OrZeros(local.premiumCompleted);
-                merged.premiumProgress = OrZeros(local.premiumProgress);
+                (merged.premiumCompleted, merged.premiumProgress) = (local.premiumCompleted, local.premiumProgress);
+                ValidatePremiumList(ref merged.premiumCompleted, 0);
+                ValidatePremiumList(ref merged.premiumProgress, 0);
             }
         }
 
@@ -43,17 +43,36 @@ public static class UserDataMerger
             premiumProgress = MergePremiumLists(currentProfile.premiumProgress, fbBoundProfile.premiumProgress),
         };
 
+    /// <summary>A choice that the server has not heard of: its level and its coins, which already hold the server's, stand.</summary>
+    public static UserData MergeChosenAndRemoteProfiles(UserData chosen, UserData remote) =>
+        MergeCurrentAndFBProfiles(OnAccountOf(remote, chosen), remote with { softCurrency = 0 });
+
     /// <summary>The first list, followed by the ids that only the second has.</summary>
     public static List<int>? MergeItemLists(List<int>? first, List<int>? second) =>
         first is null || second is null ? first ?? second : [.. first, .. second.Except(first)];
 
     public static List<int>? MergePremiumLists(List<int>? first, List<int>? second) =>
-        first is null || second is null ? first ?? second : [.. Slots(first).Zip(Slots(second), Math.Max)];
+        first is null || second is null ? first ?? second
+            : [.. Enumerable.Range(0, PremiumSlots).Select(slot => GetMaxValueFromLists(first, second, slot))];
+
+    public static int GetMaxValueFromLists(List<int> first, List<int> second, int i) =>
+        Math.Max(first.ElementAtOrDefault(i), second.ElementAtOrDefault(i));
 
     /// <summary>Whether the device leads in more stories than the server does.</summary>
     public static bool IsLocalPremiumCompletionBetter(List<int>? local, List<int>? server) =>
         local is not null && server is not null
         && Slots(local).Zip(Slots(server), (ours, theirs) => ours.CompareTo(theirs)).Sum() > 0;
+
+    /// <summary>Gives a missing or empty list one entry per story, and says whether it had to.</summary>
+    public static bool ValidatePremiumList(ref List<int>? list, int defaultValue)
+    {
+        if (list is { Count: > 0 }) return false;
+        list = [.. Enumerable.Repeat(defaultValue, PremiumSlots)];
+        return true;
+    }
+
+    static UserData OnAccountOf(UserData owner, UserData progress) =>
+        progress with { isValid = owner.isValid, userId = owner.userId, regTS = owner.regTS };
 
     static UserData WithHigherCounters(UserData profile, UserData other) => profile with
     {
@@ -76,6 +95,4 @@ public static class UserDataMerger
     };
 
     static IEnumerable<int> Slots(List<int> list) => Enumerable.Range(0, PremiumSlots).Select(list.ElementAtOrDefault);
-
-    static List<int> OrZeros(List<int>? list) => list is { Count: > 0 } ? list : [.. new int[PremiumSlots]];
 }

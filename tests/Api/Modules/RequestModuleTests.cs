@@ -69,7 +69,8 @@ public class RequestModuleTests
         new((api, heard) => api.UserAttr.Dec("x", 2, (c, key, val) => heard(key, val)),
             "attr.dec {'key':'x','val':2}", "{'key':'x','val':3}", "['x',3]"),
         new((api, heard) => api.UserAttr.GetMulti(["a"], userID: 7, callback: (_, list, _, _, _, _, _, name) => heard(list, name)),
-            "attr.getMulti {'keys':['a'],'userID':7}", "{'data':[{'key':'a','val':1}],'userName':'Tilly'}", "[[{'key':'a','val':1}],0]"),
+            "attr.getMulti {'keys':['a'],'userID':7}", "{'data':[{'key':'a','val':1}],'userName':'Tilly'}",
+            "[[{'key':'a','val':1}],0]"),
         new((api, heard) => api.UserAttr.SetMulti([new() { key = "a", val = 1, action = "inc" }], (c, list, key) => heard(list)),
             "attr.setMulti {'data':[{'key':'a','val':1,'action':'inc'}]}", "{}", "[[]]"),
         new((api, heard) => api.UserAttr.GetPublic(userName: "Tilly", callback: (c, list) => heard(list.Count)),
@@ -113,7 +114,8 @@ public class RequestModuleTests
         api.Chat.Msg += (code, system, channel, info, line, ts) => Note("chat", system, channel, info, line, ts);
         api.Clan.Msg += (code, system, info, line, ts) => Note("clan", system, info, line, ts);
 
-        const string data = "{'id':1,'treeID':2,'name':'n','oldValue':3,'value':4,'maxValue':5,'results':[{}],'roomID':6,'users':[null],"
+        const string data =
+            "{'id':1,'treeID':2,'name':'n','oldValue':3,'value':4,'maxValue':5,'results':[{}],'roomID':6,'users':[null],"
             + "'userID':7,'isSystem':true,'channelID':8,'info':'i','line':'l','ts':9}";
         string[] types = ["logic.exitNode", "logic.progress", "logic.exitReady", "matchmaking.start", "room.left", "room.dead",
             "chat.msg",

@@ -48,7 +48,7 @@ sealed class TableWorld(EngineRig rig, TableMirrors mirrors) : IVarekCommunicato
     public void PackageVersions(params string[] tables) =>
         Package("varek_tables.json", Encoding.UTF8.GetBytes(Versions(tables).Replace('\'', '"')));
 
-    /// <summary>Runs frames with the clock at a quarter of real time at most, so that only a stall can run into a time limit.</summary>
+    /// <summary>Runs frames at a quarter of real time at most, so that only a stall can run into a time limit.</summary>
     public void Until(Func<bool> condition)
     {
         using var never = new ManualResetEventSlim();

@@ -7,7 +7,8 @@ sealed class TestTables : VarekApiTables
 
     public const string CalendarJson = """
         {'list':[{'id':1,'stringID':'fair','startDate':1,'isInfinite':true,'data':{'prize':5},
-                  'stages':[{'stringID':'mondays','repeatType':'week','repeatWeekDays':[1]},{'stringID':'never','repeatType':'week'}]}]}
+                  'stages':[{'stringID':'mondays','repeatType':'week','repeatWeekDays':[1]},
+                            {'stringID':'never','repeatType':'week'}]}]}
         """;
 
     public const string LogicJson = """

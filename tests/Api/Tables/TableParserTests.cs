@@ -57,7 +57,8 @@ public class TableParserTests
     public void The_direct_badges_reader_skips_what_is_no_level_and_tolerates_nulls()
     {
         var badge = VarekTableBadgesItemsWrapper
-            .FromTableData(ScriptedBackend.Json("{'list':[{'id':1,'name':null,'isDown':2,'levels':[5,{'target':10}]}]}"))!.list!.Single();
+            .FromTableData(ScriptedBackend.Json("{'list':[{'id':1,'name':null,'isDown':2,'levels':[5,{'target':10}]}]}"))!
+            .list!.Single();
 
         Assert.Equal(("", true, 10), (badge.name, badge.isDown, badge.levels!.Single().target));
     }

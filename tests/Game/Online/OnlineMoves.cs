@@ -7,6 +7,8 @@ namespace Tumblewick.Tests;
 /// <summary>What a player does, and waits for, with a backend at the other end of a real socket.</summary>
 static class OnlineMoves
 {
+    public const string Failure = "[Server] OnConnectionFailed willRestore False";
+
     public static int UserId => VarekApi.Context.Auth.UserID;
     public static bool IsBound => VarekApi.Context.Auth.FindBinding<FacebookBinding>()!.IsBindDone;
 
@@ -24,6 +26,15 @@ static class OnlineMoves
     {
         foreach (var (key, value) in attributes)
             player.UntilWorkersBring(() => $"{backend.AttributesOf(UserId)[key]}" == $"{value}", $"{key} = {value} on the server");
+    }
+
+    /// <summary>Has the backend drop the game and turn it away, until its key is set again.</summary>
+    public static void CutOff(this Player player, LocalBackend backend)
+    {
+        var failures = player.Count(Failure);
+        backend.ClientKey = "";
+        backend.DropConnections();
+        player.UntilWorkersBring(() => player.Count(Failure) > failures);
     }
 
     /// <summary>Opens the account picker from the lobby and taps one of its buttons.</summary>

@@ -5,8 +5,6 @@ namespace Tumblewick.Tests;
 
 public class ProfileSyncTests
 {
-    const string Failure = "[Server] OnConnectionFailed willRestore False";
-
     [Fact]
     public void A_first_start_registers_and_a_won_level_reaches_the_server_with_its_coins()
     {
@@ -56,6 +54,25 @@ public class ProfileSyncTests
         {
             player.WaitForMerge();
             player.WaitForServer(backend, ("lastOpenedLevel", 2), ("softCurrencyCount", 50));
+        });
+    }
+
+    [Fact]
+    public void Coins_earned_while_the_connection_was_lost_are_sent_when_it_is_back()
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.Serve(NewInstall().AtLevel(3, coins: 40));
+        var backend = shared.Backend;
+
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            player.WaitForServer(backend, ("softCurrencyCount", 40));
+            player.CutOff(backend);
+            Currency.Instance.Add(200, "test");
+
+            backend.ClientKey = SharedBackend.ClientKey;
+            player.WaitForServer(backend, ("softCurrencyCount", 240));
         });
     }
 

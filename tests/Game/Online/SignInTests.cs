@@ -1,9 +1,12 @@
+using Korvid.Varek.Api;
 using static Tumblewick.Tests.OnlineMoves;
 
 namespace Tumblewick.Tests;
 
 public class SignInTests
 {
+    const int ItemHere = 11, ItemThere = 12;
+
     [Theory]
     [InlineData(3, "PopupMerge1", "Change", 6, "en")]
     [InlineData(3, "PopupMerge1", "Keep", 3, "ru")]
@@ -21,6 +24,7 @@ public class SignInTests
         {
             player.WaitForMerge();
             Currency.Instance.Add(25, "test");
+            MainMessageBus.OnItemPurchased.Send(ItemHere);
             player.SignIn();
 
             player.UntilWorkersBring(() => player.CanTap($"{popup}/{answer}"));
@@ -33,7 +37,8 @@ public class SignInTests
             player.WaitForSignIn();
 
             AssertProfile();
-            player.WaitForServer(backend, ("lastOpenedLevel", chosenLevel), ("softCurrencyCount", 365), ("hasPaid", true));
+            player.WaitForServer(backend, ("lastOpenedLevel", chosenLevel), ("softCurrencyCount", 365), ("hasPaid", true),
+                ("items", PrefsHelper.Instance.GetString(PrefsKeys.ITEMS_KEY)!));
             Assert.DoesNotContain(player.Logged, entry => entry.Message.Contains("ResetAuth. Failed"));
         });
 
@@ -43,10 +48,15 @@ public class SignInTests
             AssertProfile();
         });
 
-        void AssertProfile() => Assert.Equal(
-            (account, chosenLevel, 365, true, 4),
-            (UserId, GameState.Instance.LastOpenedLevel, Currency.Instance.Count, PrefsHelper.Instance.IsPayer,
-                PrefsHelper.Instance.GetInt(PrefsKeys.DAILY_DAY_KEY)));
+        void AssertProfile()
+        {
+            Assert.Equal(
+                (account, chosenLevel, 365, true, 4),
+                (UserId, GameState.Instance.LastOpenedLevel, Currency.Instance.Count, PrefsHelper.Instance.IsPayer,
+                    PrefsHelper.Instance.GetInt(PrefsKeys.DAILY_DAY_KEY)));
+            Assert.All([ItemHere, ItemThere], item => Assert.True(VisualItems.Instance.IsItemBought(item)));
+            Assert.Equal([0, 2, 0, 0, 0], IdList.Stored(PrefsKeys.PREMIUM_PROGRESS_KEY));
+        }
     }
 
     [Fact]
@@ -71,6 +81,88 @@ public class SignInTests
             player.WaitForServer(backend, ("lastOpenedLevel", 6), ("softCurrencyCount", 340));
             player.Reach("Lobby/Play");
             Assert.Equal((6, 340), (GameState.Instance.LastOpenedLevel, Currency.Instance.Count));
+        });
+    }
+
+    [Theory]
+    [InlineData("Keep", 3)]
+    [InlineData("Change", 6)]
+    public void A_choice_made_with_the_server_gone_holds_when_it_is_back(string answer, int level)
+    {
+        using var shared = new SharedBackend();
+        var backend = shared.Backend;
+        MakeAccountAtLevelSix(shared);
+
+        using var second = shared.Serve(NewInstall().AtLevel(3, coins: 40));
+        second.Play(player =>
+        {
+            player.WaitForMerge();
+            player.SignIn();
+            player.UntilWorkersBring(() => player.CanTap($"PopupMerge1/{answer}"));
+            player.CutOff(backend);
+            player.Tap($"PopupMerge1/{answer}");
+            player.WaitUntilGone("PopupMerge1");
+        });
+
+        backend.ClientKey = SharedBackend.ClientKey;
+        second.Play(player =>
+        {
+            player.WaitForMerge();
+            player.Reach("Lobby/Play");
+            Assert.Equal((level, 340), (GameState.Instance.LastOpenedLevel, Currency.Instance.Count));
+            player.WaitForServer(backend, ("lastOpenedLevel", level), ("softCurrencyCount", 340));
+            player.UntilWorkersBring(() => LocalProfile.AccountSwitch == AccountSwitch.None);
+        });
+    }
+
+    [Fact]
+    public void Changes_still_waiting_for_the_old_account_never_reach_the_new_one()
+    {
+        using var shared = new SharedBackend();
+        var backend = shared.Backend;
+        var account = MakeAccountAtLevelSix(shared);
+
+        using var second = shared.Serve(NewInstall().AtLevel(3, coins: 40));
+        second.Play(player =>
+        {
+            player.WaitForMerge();
+            player.SignIn();
+            var (old, coins) = (Server.Instance.UserAttributes, 1000);
+            player.UntilWorkersBring(() =>
+            {
+                if (Server.Instance.UserAttributes == old) old.softCurrencyCount.SetValue(++coins);
+                return player.CanTap("PopupMerge1/Change");
+            });
+
+            // Requests keep their order, so whatever was waiting has arrived once this one has.
+            player.Advance(1);
+            VarekApi.UserAttr.Set("last", 1);
+            player.UntilWorkersBring(() => backend.AttributesOf(account).ContainsKey("last"));
+            Assert.Equal(300L, backend.AttributesOf(account)["softCurrencyCount"]);
+        });
+    }
+
+    [Fact]
+    public void A_refused_move_ends_the_sign_in_on_the_old_account()
+    {
+        using var shared = new SharedBackend();
+        var backend = shared.Backend;
+        MakeAccountAtLevelSix(shared);
+
+        using var second = shared.Serve(NewInstall().AtLevel(3));
+        second.Play(player =>
+        {
+            player.WaitForMerge();
+            var own = UserId;
+            VarekApi.Service.SubscribeOnMessageReceived((type, _, _, _) =>
+            {
+                if (type == "auth.exists") backend.ClientKey = "";
+            });
+
+            player.SignIn();
+            player.UntilWorkersBring(() => player.Count("[Server] ResetAuth. Failed") > 0);
+            player.WaitForSignIn();
+            Assert.Equal((own, AccountSwitch.None), (UserId, LocalProfile.AccountSwitch));
         });
     }
 
@@ -103,9 +195,11 @@ public class SignInTests
     {
         var (backend, account) = (shared.Backend, 0);
         using var first = shared.Serve(NewInstall().AtLevel(6, coins: 300));
-        first.WithPreferences(("live_payer", 1), ("live_dailyBonusDay", 4)).Play(player =>
+        first.WithPreferences(("live_payer", 1), ("live_dailyBonusDay", 4), ("live_premiumProgress", "[0,2,0,0,0]")).Play(player =>
         {
             player.WaitForMerge();
+            player.Reach("Lobby/SignIn");
+            MainMessageBus.OnItemPurchased.Send(ItemThere);
             player.SignIn();
             player.WaitForSignIn();
             account = UserId;
