@@ -15,6 +15,9 @@ public sealed class BundleManager(string packagedFolder, string cacheFolder, IRe
     /// <summary>Tried in order; each ends in a slash.</summary>
     public IReadOnlyList<string> BaseAddresses { get; set; } = [];
 
+    /// <summary>A well-formed bundle that fails this check counts as a damaged one.</summary>
+    public Predicate<Bundle> IsUsable { get; init; } = _ => true;
+
     /// <summary>Answers in a later frame, with null on failure. Whoever gets a bundle holds it until they unload it.</summary>
     public BundleRequest GetBundle(string name, Action<Bundle?> onComplete)
     {
@@ -115,7 +118,11 @@ public sealed class BundleManager(string packagedFolder, string cacheFolder, IRe
     {
         try
         {
-            return Bundle.Load(name, read(), allowed);
+            var bundle = Bundle.Load(name, read(), allowed);
+            if (IsUsable(bundle))
+                return bundle;
+            bundle.Unload();
+            throw new InvalidDataException("It does not hold what was asked for.");
         }
         catch (Exception exception) when (exception is InvalidDataException || exception.IsFileError())
         {

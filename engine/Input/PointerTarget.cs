@@ -12,7 +12,7 @@ public class PointerTarget : Component
     /// <summary>The topmost target under a point of the canvas.</summary>
     public static PointerTarget? At(Vector2 point)
     {
-        if (!Canvas.Bounds.Contains(point))
+        if (!Canvas.Bounds.Contains(point) || !EventSystem.IsListening)
             return null;
 
         var layers = Layers.BackToFront();

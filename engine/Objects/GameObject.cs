@@ -55,6 +55,11 @@ public sealed partial class GameObject : IDestroyable
     {
         if (IsDestroyed)
             return;
+        for (var above = parent; above is not null; above = above.Parent)
+        {
+            if (above == this)
+                throw new ArgumentException($"'{Name}' cannot be put inside itself.", nameof(parent));
+        }
 
         var scene = Scene;
         var world = keepWorld ? WorldMatrix : default;

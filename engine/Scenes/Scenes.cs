@@ -16,8 +16,12 @@ public static class Scenes
     /// <summary>The loaded scenes, oldest first.</summary>
     public static IReadOnlyList<Scene> All => LoadedScenes;
 
-    /// <summary>The scene that new objects join: the oldest one loaded.</summary>
-    public static Scene Active => LoadedScenes.Count > 0 ? LoadedScenes[0] : Lasting;
+    /// <summary>The scene that new objects join: the one set here while it stays loaded, else the oldest one loaded.</summary>
+    public static Scene Active
+    {
+        get => field is not null && LoadedScenes.Contains(field) ? field : LoadedScenes.Count > 0 ? LoadedScenes[0] : Lasting;
+        set;
+    }
 
     /// <summary>Holds the objects that outlive scene loads.</summary>
     public static Scene Lasting { get; } = new("Lasting");

@@ -6,7 +6,8 @@ public sealed class PhraseBubble : Component
     public required BoneFollower boneFollower;
     public required Label bubbleText;
 
-    public void Init(int bundleNumber, int bubbleIndex, SkeletonAnimation skeleton)
+    /// <summary>Sets the bubble on its bone with its text. Whether it is mirrored is read from the bone, whatever is passed.</summary>
+    public void Init(int bundleNumber, int bubbleIndex, bool mirrored, SkeletonAnimation skeleton)
     {
         MainMessageBus.OnLevelUnloaded.Receive += OnLevelUnloaded;
         var boneName = $"bubble_{bubbleIndex}";

@@ -7,6 +7,9 @@ public sealed class SkeletonPhraseController : Component
 
     public required SkeletonAnimation _skeletonAnimation;
 
+    /// <summary>An author's notes on the level's bubbles; what is shown comes from the events and the terms.</summary>
+    public IReadOnlyList<BubbleData> _bubbles = [];
+
     private readonly HashSet<int> _madeBubbles = [];
 
     public void OnGameEvent(string eventName)
@@ -22,6 +25,6 @@ public sealed class SkeletonPhraseController : Component
             return;
         var bubble = template();
         _skeletonAnimation.GameObject.Add(bubble.GameObject);
-        bubble.Init(bundleNumber, bubbleIndex, _skeletonAnimation);
+        bubble.Init(bundleNumber, bubbleIndex, mirrored: false, _skeletonAnimation);
     }
 }

@@ -1,5 +1,4 @@
 using System.Text;
-using Korvid.Framework;
 
 namespace Tumblewick.Game;
 
@@ -12,6 +11,7 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
     private static int levelCount;
 
     private LevelsData? _levelsData;
+    private bool _netLevelsDataLoaded;
 
     /// <summary>0 until a catalogue has been applied.</summary>
     public static int LevelCount => TestLogic.AllLevelsUnlocked ? 999 : levelCount;
@@ -23,10 +23,12 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
 
     private static string SavedCataloguePath => Path.Combine(Application.PersistentDataPath, TestLogic.LevelsFileName);
 
+    private OrderedDictionary<int, int>? _levelLinks => _levelsData?.levelLinks;
+
     /// <summary>0 before any catalogue, and for a level that the catalogue lacks.</summary>
     public int GetBundleIdFromLevel(int level)
     {
-        if (_levelsData?.levelLinks is not { } links)
+        if (_levelLinks is not { } links)
             return 0;
         if (!links.TryGetValue(level, out var bundleId))
             Log.Error($"{nameof(KeyNotFoundException)}: LevelLinks contains no key {level}. LevelLinks count is {links.Count}");
@@ -34,8 +36,7 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
     }
 
     /// <summary>The first level that the bundle holds, or 0.</summary>
-    public int GetLevelFromBundleId(int bundleId) =>
-        _levelsData?.levelLinks.FirstOrDefault(link => link.Value == bundleId).Key ?? 0;
+    public int GetLevelFromBundleId(int bundleId) => _levelLinks?.FirstOrDefault(link => link.Value == bundleId).Key ?? 0;
 
     /// <summary>Acts as if a catalogue of six levels had arrived.</summary>
     public void TestCase1()
@@ -99,7 +100,7 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
             var text = await PackagedAssetsReader.ReadTextAsync(TestLogic.LevelsFileName, CancellationToken.None);
 
             // A download may have overtaken the read, and is the newer of the two.
-            if (Initialized || TryApply(text, Step))
+            if (_netLevelsDataLoaded || TryApply(text, Step))
                 return;
         }
         StartRoutine(GetLevelDataFromCDN());
@@ -139,6 +140,7 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
             OnLevelDataLoaded(data);
             if (levelCount < GameState.Instance.LastOpenedLevel)
                 GameState.Instance.FixLastOpenedLevelByLevelCount(levelCount);
+            _netLevelsDataLoaded = true;
             SaveNetLevelsData(text);
         }
     }

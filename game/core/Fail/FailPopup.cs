@@ -26,7 +26,7 @@ public sealed class FailPopup : Component
         _moneyContinueBt.GameObject.SetActive(CanPay);
         RewardedIcons.Show(_rewardedIcon, _rewardedIconNew);
         _popup = GameObject.GetComponent<Popup>()!;
-        _popup.HideStarted += () => inClosing = true;
+        _popup.HideStarted += OnHide;
     }
 
     protected override void Update()
@@ -40,6 +40,10 @@ public sealed class FailPopup : Component
     }
 
     protected override void OnDestroy() => inClosing = true;
+
+    private static void TrackLevelContinue() => LevelReport.Continued();
+
+    private void OnHide() => inClosing = true;
 
     private void UpdatePriceTextColor() => _continuePriceText.Color = CanPay ? _enoughMoneyColor : _notEnoughMoneyColor;
 
@@ -82,7 +86,7 @@ public sealed class FailPopup : Component
     private void Continue()
     {
         EventController.Invoke(EventMessage.OnPopupFailHide);
-        LevelReport.Continued();
+        TrackLevelContinue();
         Hide();
     }
 

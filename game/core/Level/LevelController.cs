@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Tumblewick.Sdk;
 
 namespace Tumblewick.Game;
 
@@ -46,12 +45,13 @@ public sealed partial class LevelController : Component
         MainMessageBus.OnCorectBtClick.Receive += OnCorrectBtClick;
         MainMessageBus.OnWrongBtClick.Receive += OnWrongBtClick;
         MainMessageBus.OnAdVariantUsed.Receive += OnAdVariantUsed;
-        MainMessageBus.OnButtonsShow.Receive += UpdateChooseButtons;
+        MainMessageBus.OnButtonsShow.Receive += OnButtonsShow;
         MainMessageBus.OnLevelEventEnd.Receive += OnLevelEventEnd;
         MainMessageBus.OnLevelCompleted.Receive += OnLevelCompleted;
         MainMessageBus.OnShowWinPopupMessage.Receive += OnShowWinPopupMessage;
         MainMessageBus.OnRestartLevelClick.Receive += OnRestartLevelClick;
         MainMessageBus.OnRestartSegmentAdClick.Receive += OnRestartSegmentAdButtonClick;
+        MainMessageBus.OnRestartSegmentMoneyClick.Receive += OnRestartSegmentMoneyLevelClick;
     }
 
     protected override void OnDisable()
@@ -61,12 +61,13 @@ public sealed partial class LevelController : Component
         MainMessageBus.OnCorectBtClick.Receive -= OnCorrectBtClick;
         MainMessageBus.OnWrongBtClick.Receive -= OnWrongBtClick;
         MainMessageBus.OnAdVariantUsed.Receive -= OnAdVariantUsed;
-        MainMessageBus.OnButtonsShow.Receive -= UpdateChooseButtons;
+        MainMessageBus.OnButtonsShow.Receive -= OnButtonsShow;
         MainMessageBus.OnLevelEventEnd.Receive -= OnLevelEventEnd;
         MainMessageBus.OnLevelCompleted.Receive -= OnLevelCompleted;
         MainMessageBus.OnShowWinPopupMessage.Receive -= OnShowWinPopupMessage;
         MainMessageBus.OnRestartLevelClick.Receive -= OnRestartLevelClick;
         MainMessageBus.OnRestartSegmentAdClick.Receive -= OnRestartSegmentAdButtonClick;
+        MainMessageBus.OnRestartSegmentMoneyClick.Receive -= OnRestartSegmentMoneyLevelClick;
         CancelWaitingForConsent();
     }
 
@@ -126,6 +127,8 @@ public sealed partial class LevelController : Component
         _levelPlayload = payload;
         StagesCount = payload.ChooseVariants.Count;
     }
+
+    private void OnButtonsShow() => UpdateChooseButtons();
 
     private void UpdateChooseButtons()
     {
@@ -225,4 +228,7 @@ public sealed partial class LevelController : Component
     }
 
     private void OnRestartSegmentAdButtonClick() => GameEvents.Send(LevelEvents.LevelRestart);
+
+    // The fail popup takes the coins, and the animation is back at the choice by itself.
+    private void OnRestartSegmentMoneyLevelClick() { }
 }

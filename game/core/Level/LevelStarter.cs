@@ -54,7 +54,10 @@ public sealed class LevelStarter : Component
         Log.Info($"pre WaitForLoad: {LoadState}");
         var isPackaged = BundleHolder.IsLevelCached;
         do
+        {
             yield return Wait.Frame;
+            BundleHolder.Instance.FollowCurrentLevel();
+        }
         while (isPackaged ? BundleHolder.LocalLoadProgress < 1 : !BundleHolder.Instance.CheckCurrentLevelLoaded());
 
         Log.Info($"[LevelStarter] Load time = {(Time.Provider.GetUtcNow() - _startTime).TotalSeconds} sec");

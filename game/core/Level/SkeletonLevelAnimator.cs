@@ -49,6 +49,7 @@ public sealed class SkeletonLevelAnimator : Component
 
         var animationState = skeletonAnimation.State;
         animationState.Start += OnSkeletonAnimationStart;
+        animationState.End += OnSkeletonAnimationEnd;
         animationState.Complete += OnSkeletonAnimationComplete;
         animationState.Event += OnUserDefinedEvent;
         _track = animationState.SetAnimation(0, skeletonAnimation.AnimationName, loop: false);
@@ -66,6 +67,9 @@ public sealed class SkeletonLevelAnimator : Component
     private static void OnSkeletonAnimationStart(TrackEntry entry) =>
         LevelStarter.TryCloseDisconnectPopup("TryCloseDisconnectPopup: OnSkeletonAnimationStart");
 
+    // An entry also ends when it is replaced, so only its completion counts as the level's end.
+    private static void OnSkeletonAnimationEnd(TrackEntry entry) { }
+
     private static void OnSkeletonAnimationComplete(TrackEntry entry)
     {
         Log.Info("[SkeletonLevelAnimator] Complete");
@@ -81,7 +85,7 @@ public sealed class SkeletonLevelAnimator : Component
         {
             case ("choice", not LevelState.INPUT_WAIT):
                 state = LevelState.INPUT_WAIT;
-                StartRoutine(ShowChoiceButtons(2));
+                StartRoutine(ShowChoiceButtons());
                 break;
             case ("choice_end", LevelState.INPUT_WAIT) when _choiceHasMade:
                 PlayOutcome();
@@ -115,7 +119,7 @@ public sealed class SkeletonLevelAnimator : Component
         GameEvents.Send(segmentInd == 0 ? LevelEvents.ShowFail : LevelEvents.ShowFailPopup);
         StartRoutine(SetTrackTime(Segment.waitStartTime, delay: 1));
         state = LevelState.INPUT_WAIT;
-        StartRoutine(ShowChoiceButtons(0.5f));
+        StartRoutine(ActivateButtonsAfterFail());
     }
 
     private void LeaveStage()
@@ -141,7 +145,11 @@ public sealed class SkeletonLevelAnimator : Component
         _track.TimeScale = 1;
     }
 
-    private static IEnumerator<Wait> ShowChoiceButtons(float delay)
+    private static IEnumerator<Wait> ShowChoiceButtons() => ShowButtonsAfter(2);
+
+    private static IEnumerator<Wait> ActivateButtonsAfterFail() => ShowButtonsAfter(0.5f);
+
+    private static IEnumerator<Wait> ShowButtonsAfter(float delay)
     {
         yield return Wait.Seconds(delay);
         GameEvents.Send(LevelEvents.ButtonsShow);

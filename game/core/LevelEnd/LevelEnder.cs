@@ -70,6 +70,11 @@ public sealed class LevelEnder : Component
         BeginLevelEnd(LevelEndState.REPEAT, nameof(OnRepeatLevelClick));
         if (!fromEndOfLevel)
             GameEvents.Send(LevelEvents.ButtonsTotalHide);
+
+        var (index, scene) = Scenes.All.Index().FirstOrDefault(loaded => loaded.Item.Name == LevelStarter.CURRENT_LEVEL_SCENE?.Name);
+        if (scene is null)
+            return;
+        Log.Info($"[LevelEnder] Repeat scene {index} {scene.Name}");
         UnloadCurrentScene();
     }
 
@@ -111,15 +116,12 @@ public sealed class LevelEnder : Component
             return;
         }
 
-        var shutter = ShutterPopup.Show();
-        if (BundleHolder.LevelCount < GameState.Instance.CurrentLevel)
+        var hasNextLevel = GameState.Instance.CurrentLevel <= BundleHolder.LevelCount;
+        ShowShutterPopup(isNextLevelShutter: hasNextLevel);
+        if (!hasNextLevel)
         {
             _levelEndState = LevelEndState.EXIT;
             Popups.Show(COMING_SOON_POPUP_NAME);
-        }
-        else
-        {
-            shutter.SetAsLevelLoadingShutter();
         }
         UnloadCurrentScene();
     }
@@ -204,10 +206,12 @@ public sealed class LevelEnder : Component
 
     private static void LeaveForLobby()
     {
-        ShutterPopup.Show();
+        ShowShutterPopup(isNextLevelShutter: false);
         UnloadCurrentScene();
         EventController.Invoke(EventMessage.OnWinPopupExitInMenu);
     }
+
+    private static void ShowShutterPopup(bool isNextLevelShutter) => ShutterPopup.Show(isNextLevelShutter);
 
     private static void UnloadCurrentScene()
     {

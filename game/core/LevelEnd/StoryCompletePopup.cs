@@ -9,9 +9,14 @@ public sealed class StoryCompletePopup : Component
     public required Label _title;
     public required GameObject _rewardedIcon, _rewardedIconNew;
 
+    private int _stage;
+
     /// <summary>Names the chapter, which is counted from 0 here and from 1 on screen.</summary>
-    public void SetStageIndText(int stage) =>
-        _title.Text = LocalizationController.GetString("POPUP_STORY_COMPLETE_TITLE").Replace("XXX", (stage + 1).ToString());
+    public void SetStageIndText(int stage)
+    {
+        _stage = stage + 1;
+        _title.Text = LocalizationController.GetString("POPUP_STORY_COMPLETE_TITLE").Replace("XXX", _stage.ToString());
+    }
 
     protected override void Start()
     {

@@ -11,6 +11,7 @@ public sealed partial class BundleHolder
     private float _loadSceneCdTime;
     private bool _isLevelStartedTrigger;
     private Routine _loadRoutine;
+    private int _requestedLevel;
     private Popup? _disconnectPopup;
 
     /// <summary>The bundle last reported ready for the current level.</summary>
@@ -34,8 +35,16 @@ public sealed partial class BundleHolder
 
     public void StartLoad(int currentLevel)
     {
+        _requestedLevel = currentLevel;
         _loadRoutine.Stop();
         _loadRoutine = StartRoutine(LoadRoutine(currentLevel));
+    }
+
+    /// <summary>Asks for the current level's bundle if a profile or a catalogue has changed that level since the last request.</summary>
+    public void FollowCurrentLevel()
+    {
+        if (_requestedLevel != CurrentLevel && !CheckCurrentLevelLoaded() && !TestLogic.InBundleOff)
+            StartLoad(CurrentLevel);
     }
 
     public void LoadNextLevel()
@@ -126,7 +135,7 @@ public sealed partial class BundleHolder
             ReleaseBundle();
             StartLoad(level);
         }
-        ShutterPopup.Show().SetAsLevelLoadingShutter();
+        ShutterPopup.Show(isLoadingLevel: true);
         Scenes.LoadAsync(SceneNames.LevelCore, LoadSceneMode.Single);
         _loadSceneCdTime = SelectionCooldown;
     }
@@ -174,7 +183,7 @@ public sealed partial class BundleHolder
         Popups.Show("PopupDisconnect").GameObject.GetComponent<PopupDisconnect>()!.isNetError = false;
     }
 
-    private int? FindBundleId(int level) => _levelsData is { } data && data.levelLinks.TryGetValue(level, out var id) ? id : null;
+    private int? FindBundleId(int level) => _levelLinks is { } links && links.TryGetValue(level, out var id) ? id : null;
 
     private bool HoldsBundleOf(int level) =>
         LevelBundle?.AssetBundle is { } bundle && FindBundleId(level) is { } id && BundleLoader.IsBundleName(bundle.Name, id);
@@ -188,7 +197,7 @@ public sealed partial class BundleHolder
 
     private void DeleteSavedBundle(int level)
     {
-        var path = Path.Combine(Application.PersistentDataPath, BundleLoader.BundleName(FindBundleId(level) ?? 0));
+        var path = Application.PersistentDataPath + BundleLoader.SLASH_SYMBOL + BundleLoader.BundleName(FindBundleId(level) ?? 0);
         if (File.Exists(path))
             File.Delete(path);
     }

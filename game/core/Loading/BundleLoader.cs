@@ -5,6 +5,8 @@ public sealed class BundleLoader : Component
 {
     public const string BUNDLE_PREFIX = "level";
 
+    public static readonly char SLASH_SYMBOL = Path.DirectorySeparatorChar;
+
     /// <summary>The levels below this one come with the game.</summary>
     public const int FirstDownloadedLevel = 6;
 
@@ -43,8 +45,12 @@ public sealed class BundleLoader : Component
     /// <summary>Sets the manager up; called again, it only takes up the addresses that the remote values have brought.</summary>
     public void Init()
     {
-        var cacheFolder = Path.Combine(Application.PersistentDataPath, "bundles", Application.Version);
-        _assetBundleManager ??= new BundleManager(BundleHolder.bundlesPath, cacheFolder, LevelComponents.Allowed);
+        if (_assetBundleManager is null)
+        {
+            var cacheFolder = Path.Combine(Application.PersistentDataPath, "bundles", Application.Version);
+            _assetBundleManager = new(BundleHolder.bundlesPath, cacheFolder, LevelComponents.Allowed) { IsUsable = HoldsLevel };
+            OnAssetBundleManagerInitialized(IsInitialized);
+        }
         _assetBundleManager.BaseAddresses = TestLogic.Instance is { ForLocalBuild: true }
             ? [TestLogic.AssetsBaseUrls[0] + "Android/0.1.333/"]
             : [.. TestLogic.AssetsBaseUrls.Select(address => $"{address}{PlatformFolder}/{Application.Version}/")];
@@ -75,6 +81,13 @@ public sealed class BundleLoader : Component
         if (DebugControls.KeyPressed(Key.L))
             Kill1();
     }
+
+    // Any other scene would open behind the shutter and leave the player in an empty shell with no way out.
+    private static bool HoldsLevel(Bundle bundle) =>
+        bundle.ScenePaths is [var first, ..] && first.StartsWith(SceneNames.LevelPrefix, StringComparison.Ordinal);
+
+    private static void OnAssetBundleManagerInitialized(bool success) =>
+        Log.Info($"[BundleLoader] Bundle manager initialized = {success}");
 
     private void LoadBundleFromWeb(int bundleInd, int level)
     {

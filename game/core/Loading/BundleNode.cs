@@ -11,9 +11,9 @@ public sealed class BundleNode(int levelInd, Bundle bundle)
     /// <summary>Opens the bundle's first scene on top of the loaded ones, unless it is open already.</summary>
     public void LoadSceneFromBundle()
     {
-        if (AssetBundle?.ScenePaths is not [var scenePath, ..])
+        if (AssetBundle is not { IsSceneBundle: true })
             return;
-        var name = Path.GetFileNameWithoutExtension(scenePath);
+        var name = Path.GetFileNameWithoutExtension(bundle.ScenePaths[0]);
         if (!Scenes.IsLoaded(name))
             Scenes.Load(name, LoadSceneMode.Additive);
     }

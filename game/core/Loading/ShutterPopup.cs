@@ -15,8 +15,13 @@ public sealed class ShutterPopup : Component
 
     private Popup Popup => GameObject.GetComponent<Popup>()!;
 
-    /// <summary>Covers the screen at once; unless told to follow a level's loading, it stays until the lobby is there.</summary>
-    public static ShutterPopup Show() => Popups.Show(SHUTTER_POPUP_NAME, instant: true).GameObject.GetComponent<ShutterPopup>()!;
+    /// <summary>Covers the screen at once; unless it follows a level's loading, it stays until the lobby is there.</summary>
+    public static void Show(bool isLoadingLevel)
+    {
+        var popup = Popups.Show(SHUTTER_POPUP_NAME, instant: true);
+        if (isLoadingLevel)
+            popup.GetComponent<ShutterPopup>()!.SetAsLevelLoadingShutter();
+    }
 
     public void SetAsLevelLoadingShutter()
     {

@@ -1,6 +1,7 @@
 using Korvid.Varek.Api;
+using Tumblewick.Game;
 
-namespace Tumblewick.Game;
+namespace Marrowick.Game.Messages;
 
 /// <summary>The messages by which game components that hold no reference to each other talk.</summary>
 public static class MainMessageBus

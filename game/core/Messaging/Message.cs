@@ -1,4 +1,4 @@
-namespace Tumblewick.Game;
+namespace Marrowick.Core.Helper;
 
 /// <summary>A bus message: its handlers run at once, in order, and a failing one stops the send and reaches the sender.</summary>
 public sealed class Message

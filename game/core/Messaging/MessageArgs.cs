@@ -1,4 +1,4 @@
-namespace Tumblewick.Game;
+namespace Marrowick.Game.Messages;
 
 /// <summary>The argument of a message that has nothing to say.</summary>
 public readonly record struct MessageArgs

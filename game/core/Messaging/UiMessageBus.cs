@@ -1,4 +1,4 @@
-namespace Tumblewick.Game;
+namespace Marrowick.Game.Messages;
 
 /// <summary>The bus for messages between screens.</summary>
 public static class UiMessageBus

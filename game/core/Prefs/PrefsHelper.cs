@@ -12,6 +12,7 @@ public sealed class PrefsHelper : Component
     private readonly List<Action> callbacks = [];
     private readonly Dictionary<string, Action<string>> _latestWrites = [];
     private Popup? noSpacePopup;
+    private bool _isPayer;
 
     /// <summary>The start scene holds the one helper, so it is there for every caller; it is never made on demand.</summary>
     public static PrefsHelper Instance =>
@@ -21,10 +22,10 @@ public sealed class PrefsHelper : Component
 
     public bool IsPayer
     {
-        get;
+        get => _isPayer;
         private set
         {
-            field = value;
+            _isPayer = value;
             MainMessageBus.OnPayerValueChanged.Send(value);
         }
     }

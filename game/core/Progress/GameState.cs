@@ -138,8 +138,11 @@ public sealed class GameState : SceneSingleton<GameState>
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (scene.Name == SceneNames.LevelCore && LastOpenedLevel == 1 && Scenes.IsLoaded(SceneNames.Main))
+        if (scene.Name != SceneNames.LevelCore || LastOpenedLevel != 1)
+            return;
+        if (Scenes.IsLoaded(SceneNames.Main))
             Scenes.UnloadAsync(SceneNames.Main);
+        Scenes.Active = scene;
     }
 
     private void OnLevelSelected(int selectedLevel)
@@ -184,13 +187,11 @@ public sealed class GameState : SceneSingleton<GameState>
 
     private void OnLevelRestarted(bool fromWinPopup)
     {
+        // A win moves the current level on, and so does a profile that arrives during the level.
+        if (CurrentLevel != tempCurrentLevel)
+            CurrentLevel = tempCurrentLevel;
         if (!IsInStoryMode)
-        {
-            // The win has moved the current level on, so a replay goes back to the one that was played.
-            if (fromWinPopup)
-                CurrentLevel = tempCurrentLevel;
             SaveCurrentLevel();
-        }
         OnLevelStarted();
     }
 
@@ -213,7 +214,8 @@ public sealed class GameState : SceneSingleton<GameState>
 
     private void AdvanceAfterWin()
     {
-        if (!IsCurrentLevelAlreadyComplete)
+        // A profile may have moved the progress on meanwhile, to a level that this win must not skip.
+        if (!IsCurrentLevelAlreadyComplete && tempCurrentLevel >= LastOpenedLevel)
             OpenNextLevel();
 
         var reward = SecretCollectionController.Instance.WinReward;
@@ -225,7 +227,7 @@ public sealed class GameState : SceneSingleton<GameState>
         Prefs.SetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, LastOpenedLevel);
         Network.Instance.PushData(PrefsKeys.LAST_OPENED_LEVEL_KEY, LastOpenedLevel);
         AnalyticCore.Instance.CastLevelFinish("WIN", tempCurrentLevel, 100, LevelTime);
-        CurrentLevel++;
+        CurrentLevel = Math.Min(CurrentLevel + 1, LastOpenedLevel);
         SaveCurrentLevel();
     }
 

@@ -9,6 +9,15 @@ public sealed class FollowCamera : Component
     public GameObject? target;
     public Vector2 offset;
 
+    /// <summary>Scene values that the easing takes no account of.</summary>
+    public float minDistance, followDistance;
+
+    /// <summary>The speed at which the last step headed for the target.</summary>
+    public float interpVelocity { get; private set; }
+
+    /// <summary>The point that the last step headed for.</summary>
+    public Vector2 targetPos { get; private set; }
+
     public void OnGameEvent(string eventName)
     {
         if (eventName == "GOTO reset")
@@ -17,12 +26,16 @@ public sealed class FollowCamera : Component
             Enabled = eventName != "Leave";
     }
 
+    protected override void Start() => targetPos = GameObject.Position;
+
     protected override void FixedUpdate()
     {
         if (!target.IsAlive())
             return;
         var position = GameObject.Position;
-        var targetPos = position + (target.WorldPosition - position) * Eagerness * Time.FixedDeltaTime;
+        var velocity = (target.WorldPosition - position) * Eagerness;
+        interpVelocity = velocity.Length();
+        targetPos = position + velocity * Time.FixedDeltaTime;
         GameObject.Position = Vector2.Lerp(position, targetPos + offset, Smoothing);
     }
 }

@@ -5,6 +5,8 @@ public sealed class LevelButtonsGroup : Component
 {
     public LevelSelectorButton[] _buttons = [];
 
+    private int _index;
+
     public int GetItemsCount() => _buttons.Length;
 
     /// <summary>Numbers the buttons for the given row and shows the player's progress on them.</summary>
@@ -13,9 +15,10 @@ public sealed class LevelButtonsGroup : Component
         if (index < 0)
             return;
 
+        _index = index;
         var current = GameState.Instance.CurrentLevel;
         var highestOpen = Math.Max(current, GameState.Instance.LastOpenedLevel);
-        var level = index * _buttons.Length;
+        var level = _index * _buttons.Length;
         foreach (var button in _buttons)
         {
             button.SetLevelInd(++level);

@@ -5,6 +5,7 @@ public sealed class LevelSelectorUi : Component, IScrollSource
 {
     public required ScrollList _scroller;
     public required Func<GameObject> _levelsGroupTemplate;
+    public GameObject? _buttonListRoot;
     public int _currentGroupOffset = 3;
     public float _additionalOffset = 10;
     public int _levelsCount = GameState.MaxLevel;

@@ -19,6 +19,9 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
         }
     }
 
+    /// <summary>Set for good once the game quits or an instance is destroyed; it does not stop a new one being made.</summary>
+    protected static bool _isShuttingDown { get; private set; }
+
     /// <summary>Runs once, at the moment this component becomes the instance.</summary>
     protected virtual void InitSingleton() { }
 
@@ -46,8 +49,11 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
         if (_instance != this)
             return;
         _instance = null;
+        _isShuttingDown = true;
         OnDestroySingleton();
     }
+
+    protected override void OnApplicationQuit() => _isShuttingDown = true;
 
     private static void InitInstance(T? candidate)
     {

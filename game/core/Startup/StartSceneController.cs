@@ -1,5 +1,3 @@
-using Tumblewick.Sdk;
-
 namespace Tumblewick.Game;
 
 /// <summary>Starts the social service, gives the remote values a second to arrive, then loads the main scene.</summary>

@@ -6,7 +6,9 @@ public sealed class SpriteHelper : Component
     public required SpriteResolver rLeg, lLeg, rArm, lArm, rFoot, lFoot, rForearm, lForearm, rShin, lShin, torso, head;
     public int headInd, bodyInd, footInd;
 
-    public void Apply()
+    public void Apply() => UpdateVisual();
+
+    public void UpdateVisual()
     {
         SetBodyElements(bodyInd);
         SetHeadElement(headInd);

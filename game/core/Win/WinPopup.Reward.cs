@@ -17,6 +17,7 @@ public sealed partial class WinPopup
 
     private readonly bool _isNewLayout = TestLogic.AbNewWinWindow;
     private int[] _adMultipliers = [];
+    private int _adMultiplier = 2;
     private int _baseMoneyReward;
     private int _finalMoneyReward;
     private int _questAdMultiplier;
@@ -55,7 +56,8 @@ public sealed partial class WinPopup
         while (zone < MultiplierReach.Length && MathF.Abs(x) >= MultiplierReach[zone])
             zone++;
 
-        var reward = _adMultipliers[zone] * _baseMoneyReward;
+        _adMultiplier = _adMultipliers[zone];
+        var reward = _adMultiplier * _baseMoneyReward;
         if (reward != _finalMoneyReward)
             _adRewardNewText.Text = (_finalMoneyReward = reward).ToString();
     }

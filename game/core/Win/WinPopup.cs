@@ -1,5 +1,3 @@
-using Tumblewick.Sdk;
-
 namespace Tumblewick.Game;
 
 /// <summary>Shows what a won level paid, offers to multiply it, and leads on, back into the level or out to the lobby.</summary>
@@ -17,6 +15,7 @@ public sealed partial class WinPopup : Component
 
     private Popup _popup = null!;
     private bool _prizeHasShown;
+    private bool _inPrize;
     private bool _isHidden;
     private bool _cheatShown;
 
@@ -53,18 +52,17 @@ public sealed partial class WinPopup : Component
         _popup = GameObject.GetComponent<Popup>()!;
         _popup.ShowStarted = OnPopupShowing;
         _popup.ShowFinished = OnPopupShown;
-        _popup.HideStarted += () => _isHidden = true;
+        _popup.HideStarted += OnHide;
 
         _continueButton.Pressed = _continueButtonNew.Pressed = OnContinueClick;
         _restartButton.Pressed = OnRestartClick;
         _exitButton.Pressed = OnExitClick;
-        _premiumStoryButton.Pressed = () => Popups.Show(PREMIUM_STORY_POPUP_NAME);
         _heistBt.Pressed += () => Popups.Enqueue("PopupRobbery");
-        _shareButton.Pressed = () => GameShare.Share("windowWin");
-        _shareButton.GameObject.SetActive(TestLogic.ShareButton);
         if (CanShowCollection)
             Sdks.Firebase.LogEvent("special_available");
 
+        InitShareButton();
+        InitPremiumStoryButton();
         InitReward();
         InitPrize();
         StartRoutine(Rate());
@@ -90,18 +88,33 @@ public sealed partial class WinPopup : Component
         NotificationsManager.Instance.RefreshNotifications();
     }
 
+    private static void OnPremiumButtonPressed() => Popups.Show(PREMIUM_STORY_POPUP_NAME);
+
+    private void InitShareButton()
+    {
+        _shareButton.Pressed = () => GameShare.Share("windowWin");
+        _shareButton.GameObject.SetActive(TestLogic.ShareButton);
+    }
+
+    private void InitPremiumStoryButton() => _premiumStoryButton.Pressed = OnPremiumButtonPressed;
+
     private void InitPrize()
     {
         _prizeProcText.Text = $"{Math.Min(100, (int)(Prizes.GetPrizeProgress() * 100))}%";
         _prizeProgressor.GameObject.SetActive(Prizes.GetPrizeInd() != 0);
 
         // The buttons wait for the prize, so that the player cannot leave without it.
-        var isPrizeDue = Prizes.PrizeIsReady();
-        SetButtonsShown(!isPrizeDue);
-        if (isPrizeDue)
+        _inPrize = Prizes.PrizeIsReady();
+        if (_inPrize)
+        {
+            HideButtons();
             _prizeProgressor.ProgressChanged += OnPrizeProgress;
+        }
         else
+        {
+            ShowButtons();
             Collection.ShowByWinPopup();
+        }
     }
 
     private void OnPopupShowing() =>
@@ -125,10 +138,15 @@ public sealed partial class WinPopup : Component
 
     private void OnPrizePopupClosed()
     {
-        SetButtonsShown(true);
+        _inPrize = false;
+        ShowButtons();
         _prizeProgressor.GameObject.SetActive(false);
         Collection.ShowByWinPopup();
     }
+
+    private void ShowButtons() => SetButtonsShown(true);
+
+    private void HideButtons() => SetButtonsShown(false);
 
     private void SetButtonsShown(bool shown)
     {
@@ -189,6 +207,8 @@ public sealed partial class WinPopup : Component
     }
 
     private void OnStoryStarted(int story, string location) => Hide();
+
+    private void OnHide() => _isHidden = true;
 
     private void Hide()
     {

@@ -9,10 +9,11 @@ public static class FailScreens
 
     public static Popup FastFail() =>
         Group(LevelNavigation.FastFailPopupName,
-                Pressable("Dismiss", Backdrop(Palette.Dim.Faded(0.3f))).ClosesPopup(),
+                Pressable("Dismiss", Backdrop(Palette.Dim.Faded(0.15f))).ClosesPopup(),
                 Group("Content",
-                    Ribbon("POPUP_FAST_FAIL_TITLE"),
-                    Text("POPUP_FAST_FAIL_TEXT", TextStyle.Heading, 900).At(0, 150)).At(0, -600).Out(out var content))
+                    Ribbon("POPUP_FAST_FAIL_TITLE", 640),
+                    Badge(Text("POPUP_FAST_FAIL_TEXT", TextStyle.Strong with { Size = 50 }), Tone.Cream).At(0, 104))
+                    .At(0, -620).Out(out var content))
             .AddComponent(new Popup { Content = content })
             .With(new SoundCue("fail"))
             .With(new FastFailPopup());
@@ -21,12 +22,11 @@ public static class FailScreens
             Picture("level/snuffed", 380).With(new Wiggle()),
             Text("POPUP_FAIL_TEXT", TextStyle.Strong, DialogWidth),
             Countdown(out var countdown),
-            AdvertButton(Text("POPUP_FAIL_CONTINUE", TextStyle.Heading, 420),
-                out var advert, out var icon, out var newIcon, 700, 176),
+            AdvertButton(Text("POPUP_FAIL_CONTINUE"), out var advert, out var icon, out var newIcon, 700, 176),
             ChunkyButton("CoinContinue", Tone.Green, 700, 176,
-                    Row(20, Text("POPUP_FAIL_CONTINUE", TextStyle.Heading, 350), Coins(0, 62).Out(out Label price)))
+                    Row(36, Text("POPUP_FAIL_CONTINUE"), Coins(0, 62).Out(out Label price)))
                 .Out(out Button pay),
-            LinkButton("Restart", "POPUP_FAIL_RESTART").Out(out Button restart))
+            TextButton("Restart", "POPUP_FAIL_RESTART", Tone.Blue, 520, 132).Out(out Button restart))
         .With(new SoundCue("fail"))
         .With(new FailPopup
         {

@@ -50,7 +50,7 @@ public static class LevelCoreScene
         ChunkyButton(name, Tone.Cream, 308, 326,
                 Picture(null, 236).Out(out Image picture),
                 AdvertIcons(out var icon, out var newIcon, 112).Rotated(8).At(104, -140),
-                Picture(null, 220).Named("Result").Inactive().With(new PopIn()).Out(out Image result))
+                Picture(null, 150).At(84, 88).Named("Result").Inactive().With(new PopIn()).Out(out Image result))
             .Out(out Button button)
             .AddComponent(new LevelChooseButtonUi
             {

@@ -10,6 +10,7 @@ public static class StartScene
     public static IEnumerable<GameObject> Build() =>
     [
         Group("PrefsHelper").With(new PrefsHelper { NoSpacePopupTemplate = NoSpace }),
+        Group("EventSystem").With(new EventSystem(), out var events).With(new EventSystemChecker { _currentSystem = events }),
         Group("StringsLoader").With(new StringsLoader()),
         .. OnlineScene.Managers(),
         .. ServiceManagers.ForStartScene(),

@@ -28,6 +28,17 @@ public class LevelPropsTests
     });
 
     [Fact]
+    public void APropThatABundleMakesItsOwnContainerStaysWhereItIs() => EngineRig.Run(_ =>
+    {
+        var prop = new GameObject("Prop");
+        var level = new GameObject("Level", prop);
+        var spawner = level.AddComponent(new ItemSpawner { _itemList = [new() { Item = prop }], _container = prop });
+
+        Assert.Throws<ArgumentException>(() => spawner.OnGameEvent("RestartLevel"));
+        Assert.Same(level, prop.Parent);
+    });
+
+    [Fact]
     public void TheCameraFindsTheCharacterAndFollowsHimUntilToldToLeave() => EngineRig.Run(rig =>
     {
         var camera = Scenes.Spawn(

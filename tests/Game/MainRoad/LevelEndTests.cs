@@ -123,6 +123,36 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal(450, Coins);
     });
 
+    [Fact]
+    public void TheLobbyKeepsItsCoinCounterWhenTheWinPopupFadesOverIt() => _install.Play(player =>
+    {
+        PlayFromTheLobby(player);
+        player.WinLevel();
+        player.Advance(1);
+        player.LeaveWinPopup("Exit");
+        player.Reach("Lobby/Play");
+        player.Advance(1);
+
+        Assert.True(player.Sees("CoinPill"));
+    });
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void AtSetLevelsContinueShowsAnAdvertAndGoesOnEvenIfItIsClosed(int level, bool isDue) =>
+        _install.AtLevel(level).WithRemoteValues(("cheatEnabled", true), ("cheatLevelStart", 2), ("rateus_level", 9)).Play(player =>
+        {
+            PlayFromTheLobby(player);
+            player.WinLevel();
+            player.Reach("PopupWin/Continue");
+            player.Tap("PopupWin/Continue");
+            player.Advance(1);
+            Assert.Equal(isDue, player.Sees("HouseAdvert"));
+
+            player.WaitForChoice();
+            Assert.Equal($"{level + 1}", player.TextOf("CurrentLevel"));
+        });
+
     private static void PlayFromTheLobby(Player player)
     {
         player.EnterLobby();

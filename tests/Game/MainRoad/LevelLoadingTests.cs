@@ -70,6 +70,22 @@ public sealed class LevelLoadingTests : IDisposable
     }
 
     [Fact]
+    public void ASoundBundleWithoutALevelIsAFailedLoadToo()
+    {
+        var path = _install.ServedFile(ServedBundle);
+        var file = BundleFile.Read(File.ReadAllBytes(path));
+        File.WriteAllBytes(path, (file with { Manifest = file.Manifest with { Scenes = [] } }).ToBytes());
+
+        _install.Play(player =>
+        {
+            player.Tap("Lobby/Play");
+            player.WaitFor("PopupDisconnect", seconds: 10);
+        });
+
+        Assert.False(File.Exists(CachedBundle));
+    }
+
+    [Fact]
     public void ADamagedCacheEntryGoesAndReconnectFetchesItAnew()
     {
         var cached = CachedBundle;

@@ -1,0 +1,58 @@
+namespace Tumblewick.Tests;
+
+/// <summary>A profile moves the current level to the frontier whenever it arrives, which may be in the middle of a replay.</summary>
+public sealed class LateProfileTests : IDisposable
+{
+    private const int Frontier = 4;
+
+    private readonly Install _install = new Install().AtLevel(Frontier);
+
+    public void Dispose() => _install.Dispose();
+
+    [Fact]
+    public void ALevelThatIsStillLoadingGivesWayToTheFrontier() => _install.Play(player =>
+    {
+        ReplayLevelTwo(player);
+        SendProfile();
+
+        player.WaitFor("LevelPayload", seconds: 3);
+        Assert.Equal("LoadableLevel4", LevelController.LoadedSceneName);
+    });
+
+    [Fact]
+    public void ARestartStaysInTheLevelAndAWinLeadsNoFurtherThanTheFrontier() => _install.Play(player =>
+    {
+        ReplayLevelTwo(player);
+        player.FailSecondStage();
+        SendProfile();
+        player.Tap("PopupFail/Restart");
+        player.WaitForChoice();
+        Assert.Equal("2", player.TextOf("CurrentLevel"));
+
+        SendProfile();
+        player.WinLevel();
+
+        Assert.Equal((Frontier, Frontier), (GameState.Instance.CurrentLevel, GameState.Instance.LastOpenedLevel));
+    });
+
+    [Fact]
+    public void AWinFarBehindARestoredFrontierOpensNothing() => _install.Play(player =>
+    {
+        player.EnterLobby();
+        player.Tap("Lobby/Play");
+        player.WaitForChoice();
+        SendProfile(frontier: 7);
+        player.WinLevel();
+
+        Assert.Equal((7, 7), (GameState.Instance.CurrentLevel, GameState.Instance.LastOpenedLevel));
+    });
+
+    private static void ReplayLevelTwo(Player player)
+    {
+        player.EnterLobby();
+        player.SelectLevel(2);
+    }
+
+    private static void SendProfile(int frontier = Frontier) =>
+        MainMessageBus.OnUserDataUpdated.Send(Network.Instance.CurrentUserData with { lastOpenedLevel = frontier });
+}
