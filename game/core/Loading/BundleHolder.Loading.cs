@@ -40,7 +40,7 @@ public sealed partial class BundleHolder
         _loadRoutine = StartRoutine(LoadRoutine(currentLevel));
     }
 
-    /// <summary>Asks for the current level's bundle if a profile or a catalogue has changed that level since the last request.</summary>
+    /// <summary>Asks anew if a profile or a catalogue has changed the current level since the last request.</summary>
     public void FollowCurrentLevel()
     {
         if (_requestedLevel != CurrentLevel && !CheckCurrentLevelLoaded() && !TestLogic.InBundleOff)

@@ -33,7 +33,7 @@ public sealed class CurrencyUi : Component
         MainMessageBus.OnLobbySceneLoaded.Receive += Show;
         MainMessageBus.OnWinPopupShown.Receive += Show;
         MainMessageBus.OnLobbySceneUnLoaded.Receive += Hide;
-        MainMessageBus.OnWinPopupHided.Receive += Hide;
+        MainMessageBus.OnWinPopupHided.Receive += OnWinPopupHided;
     }
 
     protected override void OnDisable()
@@ -42,7 +42,13 @@ public sealed class CurrencyUi : Component
         MainMessageBus.OnLobbySceneLoaded.Receive -= Show;
         MainMessageBus.OnWinPopupShown.Receive -= Show;
         MainMessageBus.OnLobbySceneUnLoaded.Receive -= Hide;
-        MainMessageBus.OnWinPopupHided.Receive -= Hide;
+        MainMessageBus.OnWinPopupHided.Receive -= OnWinPopupHided;
+    }
+
+    // The lobby can be there before the popup has faded, and then the counter is the lobby's.
+    private void OnWinPopupHided()
+    {
+        if (!Scenes.IsLoaded(SceneNames.Lobby)) Hide();
     }
 
     private void OnCurrencyCountChanged(int count)

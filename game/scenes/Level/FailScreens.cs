@@ -11,9 +11,9 @@ public static class FailScreens
         Group(LevelNavigation.FastFailPopupName,
                 Pressable("Dismiss", Backdrop(Palette.Dim.Faded(0.15f))).ClosesPopup(),
                 Group("Content",
-                    Ribbon("POPUP_FAST_FAIL_TITLE", 640),
-                    Badge(Text("POPUP_FAST_FAIL_TEXT", TextStyle.Strong with { Size = 50 }), Tone.Cream).At(0, 104))
-                    .At(0, -620).Out(out var content))
+                        Ribbon("POPUP_FAST_FAIL_TITLE", 640),
+                        Badge(Text("POPUP_FAST_FAIL_TEXT", TextStyle.Strong with { Size = 50 }), Tone.Cream).At(0, 136))
+                    .At(0, -630).Out(out var content))
             .AddComponent(new Popup { Content = content })
             .With(new SoundCue("fail"))
             .With(new FastFailPopup());
