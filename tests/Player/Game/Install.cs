@@ -12,7 +12,7 @@ public sealed class Install : IDisposable
 
     public Install() => Directory.CreateDirectory(DataPath);
 
-    public string DataPath => _folder["data"];
+    public string DataPath => _folder["Tumblewick"];
 
     public string Language { get; init; } = "en";
 
