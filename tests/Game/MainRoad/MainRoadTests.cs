@@ -94,6 +94,22 @@ public class MainRoadTests
     }
 
     [Fact]
+    public void InTestModeTheDebugButtonUnloadsTheLevelsBundle()
+    {
+        using var install = new Install().AtLevel(3).WithRemoteValues(("is_live", false));
+
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Play");
+            player.WaitForChoice();
+            player.Tap("Kill1");
+
+            Assert.False(BundleHolder.Instance.CheckCurrentLevelLoaded());
+        });
+    }
+
+    [Fact]
     public void ASaveThatFailsIsOfferedAgainAndEndsWithTheNewestValue()
     {
         using var install = new Install().AtLevel(3);
