@@ -42,11 +42,16 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Runs frames until the window is closed.</summary>
     public void Run()
     {
+        RunFrame();
+        Log.Info("[GameWindow] First frame shown");
         while (!_closing && !Application.QuitRequested)
+        {
+            KeepPace();
             RunFrame();
+        }
     }
 
-    /// <summary>Takes the events, and unless the window is minimised runs a frame, shows it and waits for the next one's turn.</summary>
+    /// <summary>Takes the events, and unless the window is minimised runs a frame and shows it.</summary>
     public void RunFrame()
     {
         SDL_Event next;
@@ -59,7 +64,15 @@ public sealed unsafe class GameWindow : IDisposable
 
         GameLoop.Frame();
         _renderer.Draw(GameLoop.DrawList);
-        KeepPace();
+    }
+
+    /// <summary>Waits for the next frame's turn.</summary>
+    public void KeepPace()
+    {
+        var now = SDL_GetTicksNS();
+        if (_nextFrameAt > now)
+            SDL_DelayNS(_nextFrameAt - now);
+        _nextFrameAt = Math.Max(_nextFrameAt, now) + 1_000_000_000 / (ulong)Math.Max(1, Application.TargetFrameRate);
     }
 
     /// <summary>Ends <see cref="Run"/>; safe on any thread.</summary>
@@ -129,13 +142,5 @@ public sealed unsafe class GameWindow : IDisposable
         int width, height;
         SDL_GetWindowSize(_window, &width, &height);
         return new Viewport(width, height).ToCanvas(new(x, y));
-    }
-
-    private void KeepPace()
-    {
-        var now = SDL_GetTicksNS();
-        if (_nextFrameAt > now)
-            SDL_DelayNS(_nextFrameAt - now);
-        _nextFrameAt = Math.Max(_nextFrameAt, now) + 1_000_000_000 / (ulong)Math.Max(1, Application.TargetFrameRate);
     }
 }

@@ -38,6 +38,9 @@ public class EngineRig
     /// <summary>Unless set, an exception in the log fails the test when it ends.</summary>
     public bool ExpectsExceptions { get; set; }
 
+    /// <summary>Runs each frame once the clock has moved; replaced by whoever measures or draws the frames.</summary>
+    public Action RunFrame { get; set; } = GameLoop.Frame;
+
     public List<string> OpenedLinks { get; } = [];
 
     public string? Clipboard { get; private set; }
@@ -68,7 +71,7 @@ public class EngineRig
         SynchronizationContext.SetSynchronizationContext(null);
         Clock.Advance(time);
         SynchronizationContext.SetSynchronizationContext(MainThread.Context);
-        GameLoop.Frame();
+        RunFrame();
     }
 
     /// <summary>Runs frames as fast as it can until the condition holds; fails after that many seconds on the manual clock.</summary>

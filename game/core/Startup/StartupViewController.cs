@@ -18,8 +18,10 @@ public sealed class StartupViewController : Component
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         // A new player reaches the lobby too, by giving up on a first level that would not load.
-        if (scene.Name.Contains(SceneNames.Lobby) || scene.IsLevel())
-            View.Hide();
+        if (!scene.Name.Contains(SceneNames.Lobby) && !scene.IsLevel())
+            return;
+        Log.Info($"[StartupViewController] Giving way to {scene.Name}");
+        View.Hide();
     }
 
     private void OnStartViewHided() => GameObject.Parent!.Destroy();

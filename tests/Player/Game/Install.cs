@@ -29,6 +29,9 @@ public sealed class Install : IDisposable
         Now = date[0];
     }
 
+    /// <summary>Plays with no load context in between, which a process can do only once: for measuring.</summary>
+    public void PlayInThisProcess(Action<Player> play) => Player.Host(play, null, DataPath, _packaged, _served, Language, [Now]);
+
     /// <summary>Writes the player's settings.json.</summary>
     public Install WithSettings(string json)
     {

@@ -1,0 +1,23 @@
+namespace Tumblewick.Bench;
+
+/// <summary>One figure beside its reference; it is on target at no more than <paramref name="Limit"/> times that.</summary>
+internal sealed record Row(string What, double Figure, string Unit, string Against, double Reference, double Limit)
+{
+    private static readonly string[] Heading = ["what", "measured", "reference", "ratio", "target", ""];
+
+    public static void PrintTable(IEnumerable<Row> rows)
+    {
+        string[][] lines = [Heading, .. rows.Select(row => row.Cells())];
+        Console.WriteLine();
+        foreach (var line in lines)
+            Console.WriteLine(string.Join("  ", line.Select((cell, i) => cell.PadRight(lines.Max(other => other[i].Length)))).TrimEnd());
+    }
+
+    private string[] Cells() => Reference == 0
+        ? [What, Amount(Figure), "", "", Amount(0), Verdict]
+        : [What, Amount(Figure), $"{Amount(Reference)}, {Against}", $"{Figure / Reference:0.00}x", $"{Limit:0.###}x", Verdict];
+
+    private string Verdict => Figure <= Reference * Limit ? "met" : "MISSED";
+
+    private string Amount(double value) => value < 100 ? $"{value:0.##} {Unit}" : $"{value:0} {Unit}";
+}
