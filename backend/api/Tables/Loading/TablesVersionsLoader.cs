@@ -42,7 +42,9 @@ public sealed class TablesVersionsLoader(BuiltInTablesListService builtInTablesL
 
                 Track("Tables - LoadVersion Failed to load url", new()
                 {
-                    ["HttpStatus"] = status.ToString(), ["HttpStatusCode"] = (int)status, ["url"] = url,
+                    ["HttpStatus"] = status.ToString(),
+                    ["HttpStatusCode"] = (int)status,
+                    ["url"] = url,
                 });
                 if (status != HttpStatusCode.NotFound) continue;
                 _logger.LogTrace("LoadVersion StatusCode = {Status} - will not rety", status);
