@@ -57,9 +57,9 @@ public sealed partial class LocalAdMediation
                 MainThread.Post(() => Rewarded?.Invoke());
             MainThread.Post(() => Closed?.Invoke());
 
-            // The next advert loads while this one plays, so it is late only when this one was cut short.
+            // The next advert loads while this one plays.
             if (Pays)
-                Load(watched ? 0 : 2 * LoadSeconds);
+                Load(seconds: 0);
         }
     }
 }

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 
 namespace Tumblewick.Sdk;
 
-/// <summary>What the stand-ins were asked to send or schedule, one JSON object per line. Keys and tokens stay out of it.</summary>
+/// <summary>What the stand-ins were asked to send or schedule, one JSON object per line. No key or credential goes in.</summary>
 public sealed class Journal(Action<string> appendLine)
 {
     public const string FileName = "journal.jsonl";

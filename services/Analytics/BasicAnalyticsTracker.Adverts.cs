@@ -12,8 +12,10 @@ public partial class BasicAnalyticsTracker : IAdAnalyticsTracker, IConsentTracke
     }
 
     public void TrackBannerAdLoaded() => TrackFirstLoad(AdFormat.Banner, tracker => tracker.TrackBannerAdLoaded());
+
     public void TrackInterstitialAdLoaded() =>
         TrackFirstLoad(AdFormat.Interstitial, tracker => tracker.TrackInterstitialAdLoaded());
+
     public void TrackRewardedAdLoaded() => TrackFirstLoad(AdFormat.Rewarded, tracker => tracker.TrackRewardedAdLoaded());
 
     public void TrackInterstitialAdShown(string? location)

@@ -73,8 +73,10 @@ public partial class BasicAnalyticsTracker : IEventAnalyticsTracker, IUserIdAnal
 
     public void SetUserProperty(string name, string? value) =>
         SetIfChanged(name, value, tracker => tracker.SetUserProperty(name, value));
+
     public void SetUserProperty(string name, int value) =>
         SetIfChanged(name, value, tracker => tracker.SetUserProperty(name, value));
+
     public void SetUserProperty(string name, bool value) =>
         SetIfChanged(name, value, tracker => tracker.SetUserProperty(name, value));
 

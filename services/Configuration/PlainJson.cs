@@ -12,7 +12,15 @@ internal static class PlainJson
     public static object? Parse(string text)
     {
         using var document = JsonDocument.Parse(text);
-        return ToPlain(document.RootElement);
+        try
+        {
+            return ToPlain(document.RootElement);
+        }
+        catch (InvalidOperationException error)
+        {
+            // Half a surrogate pair passes the parser and fails only when its text is read.
+            throw new JsonException(error.Message, error);
+        }
     }
 
     public static string Write(object? value) => JsonSerializer.Serialize(value, Readable);

@@ -121,6 +121,8 @@ public sealed class StoreReviewPopup : Component
             yield return Wait.Frame;
         }
 
+        // Long frames end the loop early in the curve, where the content may still be too small to see.
+        content.Scale = new Vector2(curve(1));
         _tweenTime = 0;
         completed?.Invoke();
     }

@@ -9,19 +9,26 @@ public sealed partial class AnalyticCore
 
     public void CastLevelPrestart(int level, string location, bool cheatShown = false) =>
         Prestart(Track.Level, level, location, cheatShown);
+
     public void CastLevelStart(int level) => Start(Track.Level, level);
+
     public void CastLevelFinish(string result, int level, int progress, int time) =>
         Finish(Track.Level, result, level, progress, time);
+
     public void CastLevelFail(int level, int progress, int time) => Fail(Track.Level, level, progress, time);
+
     public void CastLevelContinue(int level, int time) => Continue(Track.Level, level, time);
 
     public void CastPremiumPrestart(int level, string location, bool cheatShown = false) =>
         Prestart(Track.Premium, level, location, cheatShown);
 
     public void CastPremiumStart(int level) => Start(Track.Premium, level);
+
     public void CastPremiumFinish(string result, int level, int progress, int time) =>
         Finish(Track.Premium, result, level, progress, time);
+
     public void CastPremiumFail(int level, int progress, int time) => Fail(Track.Premium, level, progress, time);
+
     public void CastPremiumContinue(int level, int time) => Continue(Track.Premium, level, time);
 
     private void Prestart(Track track, int level, string location, bool cheatShown)

@@ -26,7 +26,7 @@ public sealed partial class AnalyticCore : BasicAnalyticsTracker
             {
                 if (s_instance is null)
                 {
-                    // Stored first, because what the start of the game's first event wakes may report too.
+                    // Stored first, because the first event can wake a manager that reports too.
                     s_instance = new AnalyticCore();
                     s_instance.Init(TestLogic.Config);
                 }

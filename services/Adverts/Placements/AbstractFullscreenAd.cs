@@ -11,7 +11,7 @@ public abstract class AbstractFullscreenAd(IConsentService? consentService, IAdA
     private int _retryDelayMilliseconds = FirstRetryDelayMilliseconds;
     private bool _stoppedClock;
 
-    public bool IsReady => InternalGetReady();
+    public virtual bool IsReady => InternalGetReady();
     public string? Location { get; protected set; }
     public bool IsBeingShown { get; protected set; }
 

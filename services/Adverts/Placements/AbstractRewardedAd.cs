@@ -19,6 +19,9 @@ public abstract class AbstractRewardedAd(
     private bool _success;
     private bool _appPaused;
 
+    /// <summary>Not while the last show still owes its result, which the next show's caller would take for their own.</summary>
+    public override bool IsReady => !_finalization.IsPending && base.IsReady;
+
     public bool Show(string? reward, string? location, Action<bool, string?>? callback) =>
         CheckConsentAndRun(() => DoShow(reward, location, callback));
 

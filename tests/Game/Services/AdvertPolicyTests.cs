@@ -7,7 +7,7 @@ public class AdvertPolicyTests
     [Fact]
     public void TheFirstLevelIsFreeOfAdvertsAndTheSecondHasABannerThatCoversNoButton()
     {
-        using var install = new Install().WithLevelOneThroughout();
+        using var install = new Install();
         install.Play(player =>
         {
             player.Tap("ConsentForm/Accept");

@@ -1,3 +1,4 @@
+using Tumblewick.Sdk;
 using static Tumblewick.Tests.JournalEntry;
 
 namespace Tumblewick.Tests;
@@ -7,14 +8,17 @@ public class AnalyticsJournalTests
     [Fact]
     public void AFirstRunIntoLevelThreeReachesEachTrackerWithItsOwnReports()
     {
-        using var install = new Install().WithLevelOneThroughout();
+        using var install = new Install();
         install.Play(player =>
         {
-            for (var level = 1; level <= 2; level++)
-            {
-                player.WinLevel();
-                player.LeaveWinPopup();
-            }
+            player.WinLevel();
+            player.LeaveWinPopup();
+            player.FailSecondStage();
+            player.Tap("PopupFail/AdvertButton");
+            player.WaitFor("HouseAdvert");
+            player.WaitUntilGone("HouseAdvert", seconds: 4);
+            player.WinLevel();
+            player.LeaveWinPopup();
             player.WaitForChoice();
             player.UntilWorkersBring(() => Read("push", "login").Count > 0);
 
@@ -27,18 +31,22 @@ public class AnalyticsJournalTests
             Assert.Equal("0 0 n/a 0", Values(started, "count", "session", "installDate", "day"));
             Assert.Equal(2, Read("amplitude", "addUserProperty").Count(entry => entry.Subject == "gamesWon"));
 
-            // Activation, level start with the first milestone, and two finishes.
-            Assert.Equal(
-                ["tz8mla", "rc2yon", "gv1lsa", "ub6qew", "ub6qew"], EventNames("adjust").Where(token => token != "pe5vuc"));
+            // Activation, level start and its milestone, a finish, the rewarded advert and its milestone, a finish.
+            Assert.Equal(["tz8mla", "rc2yon", "gv1lsa", "ub6qew", "wn3xoq", "xe3ufk", "ub6qew"],
+                EventNames("adjust").Where(token => token != "pe5vuc"));
             Assert.Equal(
                 "1 1 1", Values(Assert.Single(Read("adjust", "thirdPartySharing")), "eea", "ad_personalization", "ad_user_data"));
             Assert.Equal(["TutorialDecide", "LVL1"], EventNames("firebase").Take(2));
-            Assert.Contains("BAN", EventNames("firebase"));
+            Assert.All((string[])["BAN", "REW", "ad_impression", "purchase"],
+                name => Assert.Contains(name, EventNames("firebase")));
             Assert.NotEmpty(Read("facebook", "activateApp"));
 
             var userId = Read("push", "login")[0].Subject;
             Assert.All((string[])["amplitude", "appMetrica", "firebase"],
                 tracker => Assert.Equal(userId, Read(tracker, "setUserId")[^1].Subject));
+
+            ((LocalPush)Sdks.Push).Open("come back");
+            Assert.Equal("push come back", Values(Assert.Single(Events("amplitude", "Notify received")), "type", "payload"));
         });
 
         var files = File.ReadAllText(Path.Combine(install.DataPath, "journal.jsonl"))
@@ -84,12 +92,13 @@ public class AnalyticsJournalTests
     {
         var levelEvents = Events(tracker).FindAll(entry => entry.Subject!.StartsWith("Level "));
         Assert.Equal(
-            ["prestart 1", "start 1", "finish 1", "prestart 2", "start 2", "finish 2", "prestart 3", "start 3"],
-            levelEvents.Select(entry => $"{entry.Subject!["Level ".Length..]} {entry["level"]}"));
+            "prestart 1, start 1, finish 1, prestart 2, start 2, fail 2, continue 2, finish 2, prestart 3, start 3",
+            string.Join(", ", levelEvents.Select(entry => $"{entry.Subject!["Level ".Length..]} {entry["level"]}")));
         Assert.All(levelEvents, entry =>
         {
             Assert.Equal($"{entry.Subject} Root 0 60", Values(entry, "type", "Location", "session", "fps"));
-            Assert.Contains($"level{entry["bundleId"]}", entry["bundleName"]);
+            if (entry.Subject is not ("Level fail" or "Level continue"))
+                Assert.Contains($"level{entry["level"]}", entry["bundleName"]);
             Assert.All((string[])["appTime", "version", "day", "installDate", "levelBest", "internet_status"],
                 key => Assert.NotNull(entry[key]));
         });

@@ -30,4 +30,18 @@ public class RatingTests
             Assert.Equal(2, JournalEntry.Events("amplitude", "Rate us").Count);
         });
     }
+
+    [Fact]
+    public void TheStarsCanBeLeftEvenWhenOneFrameOutlastsTheirAnimation()
+    {
+        using var install = new Install().AtLevel(3);
+        install.Play(player =>
+        {
+            player.Reach("Play");
+            Time.Scale = 20;
+            RateAppController.ShowRateAppDialog();
+            player.Tap("StarPopup/Later");
+            player.WaitUntilGone("StarPopup");
+        });
+    }
 }

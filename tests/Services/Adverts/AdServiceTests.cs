@@ -92,6 +92,37 @@ public class AdServiceTests
         Assert.Equal([false], results);
     });
 
+    [Fact]
+    public void AnAdvertStartedRightAfterOneThatWasCutShortStillPays() => EngineRig.Run(rig =>
+    {
+        var (service, faces) = Started(rig);
+        List<string> results = [];
+        service.Rewarded.Show("first", "here", (success, reward) => results.Add($"{reward} {success}"));
+        rig.Step();
+        faces.CloseAdvert!(false);
+
+        rig.Until(() => service.Rewarded.IsReady);
+        service.Rewarded.Show("second", "here", (success, reward) => results.Add($"{reward} {success}"));
+        rig.Advance(3);
+        faces.CloseAdvert!(true);
+        rig.Step();
+        Assert.Equal(["first False", "second True"], results);
+    });
+
+    [Fact]
+    public void RevenueDeliveredOnAWorkerReachesTheHubOnTheMainThread() => EngineRig.Run(rig =>
+    {
+        ScriptedFaces.Install();
+        var (hub, witness) = (new BasicAnalyticsTracker(), new RevenueWitness());
+        hub.RegisterTracker(witness);
+        _ = new IronSourceAdService("key", "", true, true, true, hub);
+        rig.Advance(2);
+
+        var delivery = Task.Run(Sdks.AdMediation.Banner.Display);
+        rig.UntilWorkersBring(() => delivery.IsCompleted);
+        Assert.Equal([true], witness.OnMainThread);
+    });
+
     [Theory]
     [InlineData(0.2, true)]
     [InlineData(0.6, false)]
@@ -161,6 +192,13 @@ public class AdServiceTests
         var service = NewService();
         rig.Until(() => service.Interstitial.IsReady && service.Rewarded.IsReady);
         return (service, faces);
+    }
+
+    private sealed class RevenueWitness : IAnalyticsTrackerModule, IAdRevenueAnalyticsTracker
+    {
+        public List<bool> OnMainThread { get; } = [];
+
+        public void TrackAdRevenue(string adPlatform, AdRevenueInfo info) => OnMainThread.Add(MainThread.IsCurrent);
     }
 
     private sealed class LateRewardingAd() : AbstractRewardedAd(new NullInterstitialAd(), null, null)

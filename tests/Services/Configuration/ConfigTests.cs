@@ -9,6 +9,7 @@ public class ConfigTests
     [InlineData("{}", "packaged", 1)]
     [InlineData("[1]", "packaged", 1)]
     [InlineData("""{"layer": "sa""", "packaged", 1)]
+    [InlineData("""{"layer": "\ud800"}""", "packaged", 1)]
     [InlineData("""{"layer": "saved"}""", "saved", 0)]
     public void ASavedFileWithAnyKeyHidesThePackagedDefaults(string? saved, string layer, int packagedOnly) => EngineRig.Run(rig =>
     {
