@@ -1,10 +1,4 @@
 namespace Tumblewick.Game;
 
-public enum HeistPrizeType
-{
-    Item = 0,
-    Money = 1,
-}
-
 /// <summary>What a chest holds: the id of an item or a number of coins.</summary>
 public sealed record HeistPrize(HeistPrizeType type, int value);

@@ -15,7 +15,11 @@ public static class QuestTexts
 
     public static string Effect(this Quest quest) => LocalizationController.GetString($"SPECIAL_ITEM_EFFECT_{quest.Number}");
 
-    public static int ShownValue(this Quest quest) => quest.Number == Quest.GameTime ? quest.Value / Hour : quest.Value;
+    /// <summary>The progress, which the last step may have carried past the target.</summary>
+    public static int ShownValue(this Quest quest) =>
+        quest.Completed ? quest.ShownTarget()
+        : quest.Number == Quest.GameTime ? quest.Value / Hour
+        : quest.Value;
 
     public static int ShownTarget(this Quest quest) =>
         quest.Number == Quest.GameTime ? (quest.Target + Hour - 1) / Hour : quest.Target;

@@ -46,7 +46,7 @@ public static class DailyScreens
 
     public static Popup Received() => Celebration(DailyRewardPopup.REWARD_POPUP_NAME, "DAILY_RECEIVED_TITLE",
             LobbyWidgets.Showcase(out var item).At(0, -100),
-            Paragraph("DAILY_RECEIVED_TEXT", TextStyle.Heading with { Size = 56 }).At(0, 370),
+            Paragraph("DAILY_RECEIVED_TEXT", TextStyle.Heading with { Size = 56 }, 960).At(0, 370),
             TextButton("Ok", "DAILY_RECEIVED_OK").At(0, 640).Out(out Button ok))
         .With(new ReceiveDailyRewardPopup { okButton = ok, itemImage = item });
 
@@ -63,7 +63,7 @@ public static class DailyScreens
             ItemCard("Opened", width, height, Contents(open), Picture("ui/check", 76).At(width / 2 - 56, 56))
                 .Tinted(Palette.Mint).Out(out var opened),
             Well(width, height, Contents(closed)).Named("Locked").Out(out var locked),
-            Plain("", TextStyle.Strong with { Size = 38 }, 220).At(0, -76).Out(out Label title)));
+            Plain("", TextStyle.Strong with { Size = 42 }, 220).At(0, -76).Out(out Label title)));
 
         box = new(ready, opened, locked, title) { ReadyAnimator = opening, Button = gift.GetComponent<Button>() };
         return gift;
@@ -79,7 +79,7 @@ public static class DailyScreens
             Picture("ui/disc", 84).Tinted(Palette.Yellow).Out(out var ready),
             Picture("ui/disc", 76).Tinted(Palette.Green).Out(out var opened),
             Picture("ui/disc", 76).Out(out var locked),
-            Plain("", TextStyle.Strong with { Size = 34 }).Out(out Label number));
+            Plain("", TextStyle.Strong with { Size = 40 }).Out(out Label number));
         box = new(ready, opened, locked, number);
         return mark.At(BarWidth * ((day + 0.5f) / Days - 0.5f), 0);
     }

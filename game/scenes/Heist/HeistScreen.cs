@@ -10,6 +10,8 @@ public static class HeistScreen
         var chests = new PrizeBt[3];
         var popup = Overlay(PopupHeist.PopupName,
             Picture("heist/vault"),
+            Picture("ui/coins_big", 260).At(-400, -16),
+            Picture("ui/coins_big", 230).At(412, -4),
             Ribbon("HEIST_TITLE").At(0, -660),
             Group("Chests",
                     LobbyWidgets.DressedHero("sneak", 0.72f).At(0, 100),
@@ -21,7 +23,7 @@ public static class HeistScreen
                 .Out(out var open),
             Group("Waiting",
                     Picture("ui/lock", 200).At(0, -270).With(new Wiggle { Period = 3 }),
-                    LobbyWidgets.DressedHero("think", 0.72f).At(-330, 190),
+                    LobbyWidgets.DressedHero("think", 0.72f).At(-200, 230),
                     Panel(820, 330,
                             Text("HEIST_WAIT", TextStyle.Body, 700).At(0, -78),
                             Row(20, Picture("ui/clock", 110),
@@ -61,7 +63,7 @@ public static class HeistScreen
             Bubble("Won", out var won).With(new SoundCue("chest")),
             Bubble("Missed", out var missed),
             Sparkles(200, 200, playOnEnable: false).Out(out ParticleEmitter sparkles)));
-        missed.GameObject.Alpha = 0.55f;
+        missed.GameObject.Alpha = 0.72f;
 
         return box.With(chest = new PrizeBt
         {

@@ -71,19 +71,22 @@ public static class LobbyScene
 
     private static GameObject Features(out Button daily, out GameObject dailyDot, out Button stories, out Button heist)
     {
-        var column = Column(22,
+        // Two abreast, since a third in one column would reach the chair.
+        var grid = Grid(2, 24,
             ChunkyButton("Daily", Tone.Cream, 150, 158, Picture("ui/gift", 104), Dot().At(66, -62).Out(out dailyDot)).Out(out daily),
             IconButton("Stories", "ui/book", size: 150).Out(out stories),
             LobbyWidgets.Heist(out heist));
-        column.Pivot = new(0.5f, 0);
-        return column.At(-425, -570);
+        grid.Pivot = Vector2.Zero;
+        return grid.At(-500, -556);
     }
 
     private static GameObject DebugButtons(out Button mediation) =>
         Column(16,
                 IconButton("MediationDebug", "ui/wrench", Tone.Grey, 110).Out(out mediation),
+                IconButton("SignInPrompt", "ui/person", Tone.Grey, 110).OnClick(() => Popups.Show(FBPopup.PopupName)),
+                IconButton("UpdatePrompt", "ui/update", Tone.Grey, 110).OnClick(() => Popups.Show(NewVersionPopup.PopupName)),
                 IconButton("ClearPrefs", "ui/cross", Tone.Grey, 110).OnClick(LobbySceneController.ClearPrefs))
-            .At(460, -440).Inactive();
+            .At(460, -320).Inactive();
 
     private static GameObject MarketButton(string name, string icon, Tone tone, out GameObject dot) =>
         ChunkyButton(name, tone, 204, 190, Picture(icon, 128), Dot().At(88, -76).Out(out dot));

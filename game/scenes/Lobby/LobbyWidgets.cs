@@ -13,7 +13,7 @@ public static class LobbyWidgets
     public static GameObject Heist(out Button button) =>
         ChunkyButton("Heist", Tone.Cream, 150, 158,
                 Picture("ui/chest", 108),
-                Plain("", TextStyle.Small, 210).Named("HeistTimer").At(0, 92).Out(out Label text),
+                Plain("", TextStyle.Small with { Size = 42 }, 200).Named("HeistTimer").At(0, 106).Out(out Label text),
                 Dot().At(66, -62).Out(out var dot))
             .Out(out button)
             .With(new HeistCountdown { timer = text.GameObject, notif = dot, text = text })
@@ -22,9 +22,9 @@ public static class LobbyWidgets
     public static GameObject SignIn(float width, float height, out SignInButton signIn)
     {
         var size = height * 0.44f;
+        var style = TextStyle.Title with { Size = Math.Min(height * 0.4f, width * 0.155f) };
         var button = ChunkyButton("SignIn", Tone.Blue, width, height,
-            Row(4, Picture("ui/person", size), Text("SIGN_IN_BUTTON", TextStyle.Title with { Size = height * 0.32f }, width * 0.56f))
-                .Out(out var caption),
+            Row(width / 40, Picture("ui/person", size), Text("SIGN_IN_BUTTON", style)).Out(out var caption),
             Spinner(size * 1.3f).Out(out var spinner));
         signIn = new SignInButton
         {

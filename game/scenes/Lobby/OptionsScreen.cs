@@ -5,6 +5,8 @@ namespace Tumblewick.Game;
 /// <summary>The settings popup.</summary>
 public static class OptionsScreen
 {
+    private static readonly TextStyle Footnote = TextStyle.Note with { Size = 42 };
+
     public static Popup Build()
     {
         var popup = Dialog(OptionsPopup.PopupName, "OPTIONS_TITLE", closable: true,
@@ -17,8 +19,8 @@ public static class OptionsScreen
                 LinkButton("Policy", "OPTIONS_POLICY", Notices.Link).Out(out Button policy),
                 LinkButton("Terms", "OPTIONS_TERMS", Notices.Link).Out(out Button terms)),
             Row(40,
-                Plain("", TextStyle.Note).Named("Version").Out(out Label version),
-                Plain("", TextStyle.Note).Named("UserId").Out(out Label userId)));
+                Plain("", Footnote).Named("Version").Out(out Label version),
+                Plain("", Footnote).Named("UserId").Out(out Label userId)));
 
         sound.ValueChanged = SoundSettings.SetSound;
         music.ValueChanged = SoundSettings.SetMusic;

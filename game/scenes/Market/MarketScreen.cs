@@ -11,7 +11,7 @@ public static class MarketScreen
     private const int Columns = 4;
     private const float CellWidth = 232, CellHeight = 272;
 
-    private static readonly TextStyle Tag = TextStyle.Strong with { Size = 37 };
+    private static readonly TextStyle Tag = TextStyle.Strong with { Size = 39 };
 
     public static GameObject Build(GameObject skinIndicator, GameObject roomIndicator, GameObject tutorIndicator, out View view)
     {
@@ -61,6 +61,10 @@ public static class MarketScreen
     private static GameObject Cell()
     {
         var card = ItemCard("Cell", CellWidth, CellHeight,
+            Group("Story",
+                    Picture(null, 200, 156).At(0, -38).Out(out Image cover),
+                    Source("ui/book", "MARKET_FROM_STORY"))
+                .Inactive().Out(out var storyTag),
             Picture(null, 176, 168).At(0, -34).Out(out Image image),
             Row(6,
                     Picture("ui/coin", 50).Out(out Image priceIcon),
@@ -68,9 +72,9 @@ public static class MarketScreen
                     Plain("", Tag).Named("Price").Out(out Label price))
                 .At(0, 82).Out(out var priceTag),
             Source("ui/calendar", "MARKET_FROM_DAILY").Out(out var dailyTag),
-            Source("ui/book", "MARKET_FROM_STORY").Out(out var storyTag),
             Picture("ui/check", 68).Named("Worn").At(0, 82).With(new PopIn()).Out(out var worn));
 
+        storyTag.With(new StoryCover(cover, image.GameObject));
         var face = card.GetComponent<Image>()!;
         var highlight = new ProgressBar { ValueChanged = value => face.Color = Color.Lerp(Palette.White, Palette.Mint, value) };
         return card.With(highlight).With(new Button(), out var button).With(new MarketItemButton
@@ -86,12 +90,26 @@ public static class MarketScreen
             equipedIcon = worn,
             progressor = highlight,
             enoughMoneyColor = Palette.Ink,
-            notEnoughMoneyColor = Palette.Red,
+            notEnoughMoneyColor = Color.Hex(0xD6382E),
             coinIcon = Sprites.Get("ui/coin"),
             adIcon = Sprites.Get("ui/advert"),
         });
     }
 
     private static GameObject Source(string icon, string term) =>
-        Row(4, Picture(icon, 44), Text(term, Tag with { Size = 29 })).At(0, 82);
+        Row(2, Picture(icon, 42), Text(term, Tag with { Size = 32 })).At(0, 82);
+
+    /// <summary>Shows which story hides an item, with the mystery box moved into a corner of its cover.</summary>
+    private sealed class StoryCover(Image cover, GameObject box) : Component
+    {
+        private readonly Vector2 _middle = box.Position;
+
+        protected override void OnEnable()
+        {
+            cover.Sprite = StoryScreens.CoverFor(GameObject.GetComponentInParent<MarketItemButton>()!.itemData!.id);
+            box.Scaled(0.56f).At(62, 2);
+        }
+
+        protected override void OnDisable() => box.Scaled(1).At(_middle.X, _middle.Y);
+    }
 }

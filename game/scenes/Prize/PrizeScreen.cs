@@ -9,7 +9,7 @@ public static class PrizeScreen
             LobbyWidgets.Showcase(out var item).At(0, -130),
             Paragraph("PRIZE_TEXT", TextStyle.Heading with { Size = 56 }).At(0, 310),
             AdvertButton(Text("PRIZE_TAKE"), out var take, out var icon, out var newIcon).At(0, 550),
-            LinkButton("Skip", "PRIZE_SKIP", TextStyle.Caption, 500).At(0, 740).Out(out Button skip))
+            LinkButton("Skip", "PRIZE_SKIP", TextStyle.Caption with { Size = 54 }, 500).At(0, 740).Out(out Button skip))
         .With(new ReceivePrizePopup
         {
             itemImage = item,

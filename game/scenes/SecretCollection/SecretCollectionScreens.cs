@@ -5,8 +5,11 @@ namespace Tumblewick.Game;
 /// <summary>The secret collection's widget, its list of quests and the news of a completed one.</summary>
 public static class SecretCollectionScreens
 {
-    private static readonly TextStyle Condition = TextStyle.Strong with { Size = 37, Align = TextAlign.Left };
-    private static readonly TextStyle Effect = Condition with { Size = 33, Color = Color.Hex(0x45259E) };
+    private const float RowWidth = 1016, RowHeight = 238, TextWidth = 740, TextX = 92;
+
+    // One of a row's two texts is always faded, and only light letters on a dark card can still be read then.
+    private static readonly TextStyle Condition = new(48, Palette.White) { Align = TextAlign.Left };
+    private static readonly TextStyle Effect = Condition with { Size = 44, Color = Palette.Cream };
 
     private static IReadOnlyList<Quest> Quests => SecretCollectionController.Instance.Quests;
 
@@ -33,13 +36,15 @@ public static class SecretCollectionScreens
     public static Popup Collection()
     {
         SecretCollectionUiElement[] rows = [.. Quests.Select(QuestRow)];
-        var text = TextStyle.Body with { Size = 40 };
-        return Dialog(SecretCollectionPopup.PopupName, "SPECIAL_TITLE", closable: true,
-                Paragraph("SPECIAL_DESCRIPTION", text).Out(out var unfinished),
-                Paragraph("SPECIAL_DESCRIPTION_FINISHED", text).Out(out var finished),
-                Column(12, rows.Select(row => row.GameObject)),
-                Row(16, Picture("ui/no_adverts_green", 84), Text("SPECIAL_NO_ADVERTS", TextStyle.Strong with { Size = 46 }))
-                    .Out(out var done))
+        return Overlay(SecretCollectionPopup.PopupName,
+                Sunburst(),
+                Ribbon("SPECIAL_TITLE", 880).At(-50, -822),
+                Text("SPECIAL_DESCRIPTION", TextStyle.Caption, RowWidth).At(0, -678).Out(out var unfinished),
+                Text("SPECIAL_DESCRIPTION_FINISHED", TextStyle.Caption, RowWidth).At(0, -678).Out(out var finished),
+                Column(4, rows.Select(row => row.GameObject)).At(0, 94),
+                Row(16, Picture("ui/no_adverts_green", 100), Text("SPECIAL_NO_ADVERTS", TextStyle.Heading with { Size = 56 }))
+                    .At(0, 884).Out(out var done),
+                CloseButton().At(458, -852))
             .With(new SecretCollectionPopup
             {
                 collectionItems = rows,
@@ -54,7 +59,7 @@ public static class SecretCollectionScreens
             Panel(900, 400,
                     Plain("", TextStyle.Strong with { Size = 50 }, 780).Named("Quest").At(0, -112).Out(out Label quest),
                     Badge(Plain("", TextStyle.Caption).Named("Progress").Out(out Label progress), Tone.Green).At(0, -22),
-                    Plain("", Effect with { Size = 52, Align = TextAlign.Center }, 780).Named("Effect").At(0, 80)
+                    Plain("", TextStyle.Strong with { Size = 52, Color = Color.Hex(0x45259E) }, 780).Named("Effect").At(0, 80)
                         .Out(out Label effect))
                 .At(0, 350),
             TextButton("Ok", "DAILY_RECEIVED_OK").At(0, 720).ClosesPopup())
@@ -69,17 +74,27 @@ public static class SecretCollectionScreens
     private static GameObject Icon(Quest quest, float size) =>
         Box(size, size).Named("Item").With(new Image { Sprite = Room.Icon(quest.ItemId), KeepAspect = true });
 
+    private static GameObject Frame(string name, Tone tone) =>
+        Sliced($"ui/button_{tone.ToString().ToLowerInvariant()}", RowWidth, RowHeight,
+                Well(RowWidth - 36, RowHeight - 36).Tinted(Color.Hex(0x261E50)))
+            .Named(name);
+
     private static SecretCollectionUiElement QuestRow(Quest quest) =>
-        Box(DialogWidth, 190,
-                Well(DialogWidth, 190).Out(out var open),
-                ItemCard("Completed", DialogWidth, 190).Tinted(Color.Hex(0xD5F2C8)).Out(out var completed),
-                Picture("market/secret", 140).At(-295, -2).Out(out var unknown),
-                Icon(quest, 140).At(-295, -4).With(new PopIn { Enabled = false, Period = 0.9f }, out var celebration)
-                    .Out(out var icon),
-                Plain("", Condition, 570).Named("Condition").At(80, -54).Out(out Label condition),
-                Bar(570, 46, Tone.Green, Plain("", TextStyle.Small with { Size = 30 }).Named("Progress").Out(out Label progress))
-                    .At(80, -2).Out(out ProgressBar bar),
-                Text($"SPECIAL_ITEM_EFFECT_{quest.Number}", Effect, 570).At(80, 47).Out(out Label effect))
+        Box(RowWidth, RowHeight,
+                Frame("Open", Tone.Purple).Out(out var open),
+                Frame("Completed", Tone.Yellow).Out(out var completed),
+                Well(170, 170,
+                        Picture("market/secret", 156).Out(out var unknown),
+                        Group("Found",
+                                Icon(quest, 150).With(new PopIn { Enabled = false, Period = 0.9f }, out var celebration),
+                                Group("Done", Picture("ui/disc", 76).Tinted(Palette.Green), Picture("ui/check", 50)).At(66, 62))
+                            .Out(out var icon))
+                    .At(-392, 0),
+                Plain("", Condition, TextWidth).Named("Condition").At(TextX, -62).Out(out Label condition),
+                Bar(TextWidth, 58, Tone.Green,
+                        Plain("", TextStyle.Caption with { Size = 40 }).Named("Progress").Out(out Label progress))
+                    .At(TextX, 0).Out(out ProgressBar bar),
+                Text($"SPECIAL_ITEM_EFFECT_{quest.Number}", Effect, TextWidth).At(TextX, 58).Out(out Label effect))
             .Named($"Quest{quest.Number}")
             .AddComponent(new SecretCollectionUiElement
             {

@@ -24,7 +24,7 @@ public static class StoryScreens
     }
 
     public static Popup Offer() => Dialog(PremiumStoryOfferPopup.PopupName, "STORY_OFFER_TITLE", closable: false,
-            Box(DialogWidth, 790).Out(out var container),
+            Box(DialogWidth, 830).Out(out var container),
             AdvertButton(Text("STORY_PLAY"), out var play, out var icon, out var newIcon),
             LinkButton("Reject", "STORY_OFFER_REJECT").Out(out Button reject))
         .With(new PremiumStoryOfferPopup
@@ -37,26 +37,31 @@ public static class StoryScreens
             storiesTemplates = Poster,
         });
 
+    /// <summary>The cover of the story that rewards an item.</summary>
+    public static Sprite CoverFor(int itemId) => Sprites.Get(CoverName(Array.IndexOf(Data.Rewards, itemId)));
+
     private static StoryItem Entry(int index) => Story(index,
         ItemCard($"Story{index + 1}", DialogWidth, 224,
             Cover(index, 232).At(-254, -6),
             Text(Title(index), TextStyle.Strong with { Size = 46, Align = TextAlign.Left }, 470).At(116, -56),
-            Progress(index, 200, 50, prizeSize: 104).At(-20, 32),
+            Progress(index, 190, 60, prizeSize: 116).At(-26, 34),
             ChunkyButton("Start", Tone.Yellow, 150, 116, AdvertIcons(out var icon, out var newIcon, 76)).At(284, 34)),
         icon, newIcon);
 
     private static StoryItem Poster(int index) => Story(index,
-        Pressable("Poster", Box(DialogWidth, 790,
-            Cover(index, 700).At(0, -120),
-            Text(Title(index), TextStyle.Strong with { Size = 66 }, 720).At(0, 200),
-            Progress(index, 520, 64, prizeSize: 170).At(-90, 325),
+        Pressable("Poster", Box(DialogWidth, 830,
+            Cover(index, 700).At(0, -140),
+            Text(Title(index), TextStyle.Strong with { Size = 66 }, 720).At(0, 180),
+            Progress(index, 520, 72, prizeSize: 170).At(-90, 330),
             // The popup's own button shows the advert icon.
             AdvertIcons(out var icon, out var newIcon).Inactive())),
         icon, newIcon);
 
     private static string Title(int index) => $"STORY_{Names[index].ToUpperInvariant()}";
 
-    private static GameObject Cover(int index, float width) => Picture($"stories/{Names[index]}", width, width * 7 / 9);
+    private static string CoverName(int index) => $"stories/{Names[index]}";
+
+    private static GameObject Cover(int index, float width) => Picture(CoverName(index), width, width * 7 / 9);
 
     /// <summary>A bar that leads to the story's prize.</summary>
     private static GameObject Progress(int index, float width, float height, float prizeSize)

@@ -17,7 +17,7 @@ public static class StoryWinScreen
                     Bar(630, 72, Tone.Green, Picture("ui/gift", 140).At(330, -10)).At(-30, 170).Out(out ProgressBar bar))
                 .Out(out var prizeObject),
             LobbyWidgets.DressedHero("cheer").At(0, 200).Inactive().Out(out var hero),
-            Coins(0, 88).At(0, 330).Out(out Label earned),
+            Row(6, Plain("+", TextStyle.Title), Coins(0, 88).Out(out Label earned)).At(0, 330),
             AdvertButton(Coins(0).Out(out Label bonus), out var advert, out var icon, out var newIcon, 700).At(0, 530),
             PlayButton("Next", out var play, out var playMark, out var playIcon, out var playNewIcon),
             PlayButton("NextWithCoins", out var alternative, out var alternativeMark, out var alternativeIcon,

@@ -80,6 +80,42 @@ public class DailyBonusTests
         });
     }
 
+    [Fact]
+    public void A_popup_left_open_after_the_seventh_gift_turns_to_the_next_week()
+    {
+        using var install = Returning(level: 4).WithPreferences(("live_dailyBonusDay", 6));
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Daily");
+            player.Tap("PopupDailyReward/Take");
+            player.Reach("PopupDailyReward/AdvertButton");
+
+            player.Jump(Day);
+            player.Tap("PopupDailyReward/Day1");
+            player.WaitFor("PopupDailyReward/Timer");
+            Assert.Equal("Day 8", player.TextOf("PopupDailyReward/Day1/Text"));
+            Assert.True(player.Sees("Day1/Opened") && player.Sees("Day2/Locked"));
+        });
+    }
+
+    [Fact]
+    public void A_server_that_has_seen_more_days_sets_the_day_after_a_take()
+    {
+        using var install = Returning(level: 4);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            var server = Server.Instance.UserAttributes;
+            server.dailyBonusDay.SetValue(5);
+            server.dailyBonusReceivedTS.SetValue((int)player.Clock.GetUtcNow().AddHours(-20).ToUnixTimeSeconds());
+
+            Take(player, day: 1);
+            Assert.Equal((5, 5), (DailyController.Instance.DailyDay, PrefsHelper.Instance.GetInt("dailyBonusDay")));
+            Assert.InRange(DailyController.Instance.GetTSLeft(), 4 * 3600 - 60, 4 * 3600);
+        });
+    }
+
     private static void Take(Player player, int day)
     {
         var (reward, coins) = (IdList.Parse(TestLogic.DailyBonusRewards)![day - 1], Coins);

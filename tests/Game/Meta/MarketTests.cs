@@ -154,7 +154,7 @@ public class MarketTests
             player.EnterLobby();
             var gained = Market.Instance.GetAllItems()
                 .Where(item => item.distributionMethod != DistributionMethod.StartItem && VisualItems.Instance.IsItemBought(item.id));
-            Assert.Equal([2, 9, 10, 12, 16, 17, 23, 29, 35, 41, 47, 53, 70, 71, 72, 73, 74, 75], gained.Select(item => item.id));
+            Assert.Equal([2, 58, 9, 10, 12, 16, 17, 23, 29, 35, 41, 47, 53, 70, 71, 72, 73, 74, 75], gained.Select(item => item.id));
             Assert.Equal(Market.Instance.GetDefaultItemsArray(), VisualItems.Instance.EquipedItems);
             Assert.Equal(8000 + 1000, Coins);
             Assert.True(PrefsHelper.Instance.IsPayer);

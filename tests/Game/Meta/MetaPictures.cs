@@ -19,7 +19,7 @@ public class MetaPictures
             Visit(player, "Lobby/Settings", "settings");
 
             player.Browse(ItemGroups.Head);
-            player.Portray("market-heads");
+            player.Portray("market-heads", after: 1.2);
             player.Browse(ItemGroups.Body);
             player.Tap(Cell(9));
             player.Portray("market-bodies");
@@ -50,7 +50,8 @@ public class MetaPictures
     public void Daily_bonus_heist_and_collection(string language)
     {
         using var install = Returning(level: 15, coins: 1250, language).WithPreferences(
-            ("live_dailyBonusDay", 2), ("live_heistTS", 1), ("live_specialQuest1Value", 4), ("live_specialQuest5Value", 100));
+            ("live_dailyBonusDay", 2), ("live_heistTS", 1), ("live_specialQuest1Value", 4), ("live_specialQuest3Value", 14),
+            ("live_specialQuest5Value", 100));
         install.Play(player =>
         {
             player.EnterLobby();
@@ -79,6 +80,7 @@ public class MetaPictures
             player.Tap("PopupReceiveSecretCollectionItem/Ok");
             player.Advance(1);
             player.Portray("collection");
+            Assert.Equal("20/20", player.TextOf("Quest5/Progress"));
             MainMessageBus.OnNoAdsPurchased.Send("Test");
             player.Portray("collection-complete");
             player.Tap("PopupSecretCollection/Close");

@@ -58,6 +58,33 @@ public class StoryTests
     }
 
     [Fact]
+    public void Every_shipped_story_plays_its_own_levels_and_gives_its_own_hat()
+    {
+        using var install = new Install().AtLevel(11);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            var bundles = new Queue<int>(Enumerable.Range(21, 10));
+            for (var story = 0; story < PremiumStoryController.STORY_COUNT; story++)
+            {
+                player.Tap("Lobby/Stories");
+                player.WatchAdvert($"Story{story + 1}/Start");
+                WinEpisode(player, bundles.Dequeue(), progress: 1, story);
+                player.WatchAdvert("PopupWinStory/Next");
+                WinEpisode(player, bundles.Dequeue(), progress: 2, story);
+                Assert.True(VisualItems.Instance.IsItemEquiped(PirateHat + story));
+                player.Tap("PopupWinStory/Next");
+                AssertBackOnMainChain(player, level: 11);
+            }
+
+            player.Browse(ItemGroups.Head);
+            player.Tap(Cell(PirateHat));
+            Assert.True(player.Sees(Cell(PirateHat) + "/Worn"));
+            Assert.False(player.Sees("MarketSheet/Story"));
+        });
+    }
+
+    [Fact]
     public void A_refused_offer_lets_the_main_chain_go_on()
     {
         using var install = Returning(level: 3).WithRemoteValues(("premiumLevel", 3));
@@ -111,12 +138,12 @@ public class StoryTests
         Stories.data = Stories.data with { Levels = [2, 3] };
     }
 
-    private static void WinEpisode(Player player, int bundle, int progress)
+    private static void WinEpisode(Player player, int bundle, int progress, int story = 0)
     {
         player.WaitUntilGone("PopupWinStory");
         player.WinLevel();
         player.Reach("PopupWinStory/Next");
-        Assert.Equal((bundle, progress), (GameState.Instance.CurrentLevelId, Stories.GetStoryProgress(0)));
+        Assert.Equal((bundle, progress), (GameState.Instance.CurrentLevelId, Stories.GetStoryProgress(story)));
     }
 
     private static void AssertBackOnMainChain(Player player, int level)
