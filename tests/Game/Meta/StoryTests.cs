@@ -85,6 +85,37 @@ public class StoryTests
     }
 
     [Fact]
+    public void A_story_begun_from_the_win_popup_and_left_half_way_keeps_both_places()
+    {
+        using var install = Returning(level: 12);
+        install.Play(player =>
+        {
+            EnterLobby(player);
+            player.Tap("Lobby/Play");
+            player.WinLevel();
+            player.Reach("PopupWin/Stories");
+            player.Tap("PopupWin/Stories");
+            player.WatchAdvert("Story1/Start");
+            player.WaitUntilGone("PopupWin");
+            WinEpisode(player, bundle: 2, progress: 1);
+            player.WatchAdvert("PopupWinStory/Next");
+            player.WaitForChoice();
+            player.LetServerCatchUp();
+        });
+
+        install.Play(player =>
+        {
+            EnterLobby(player);
+            AssertBackOnMainChain(player, level: 13);
+            player.Tap("Lobby/Stories");
+            player.WatchAdvert("Story1/Start");
+            WinEpisode(player, bundle: 3, progress: 2);
+            player.Tap("PopupWinStory/Exit");
+            AssertBackOnMainChain(player, level: 13);
+        });
+    }
+
+    [Fact]
     public void A_refused_offer_lets_the_main_chain_go_on()
     {
         using var install = Returning(level: 3).WithRemoteValues(("premiumLevel", 3));
