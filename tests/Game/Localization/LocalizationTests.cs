@@ -46,19 +46,25 @@ public sealed class LocalizationTests
     }
 
     [Fact]
-    public void The_strings_table_has_fallbacks_and_outlives_a_failed_download() => EngineRig.Run(rig =>
+    public void The_strings_table_has_fallbacks_and_outlives_a_failed_download()
     {
-        LocaleManager.SetLocaleData("lives = 3\nhello = Hello, {0}");
-        var calledBack = false;
+        using var install = new Install().AtLevel(2);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            LocaleManager.SetLocaleData("lives = 3\nhello = Hello, {0}");
+            var calledBack = false;
 
-        LocaleManager.Load("http://127.0.0.1:1/strings", () => calledBack = true);
-        rig.UntilWorkersBring(() => calledBack);
+            LocaleManager.Load("http://127.0.0.1:1/strings", () => calledBack = true);
+            player.UntilWorkersBring(() => calledBack);
 
-        Assert.Null(GameObject.Find("LocaleLoader"));
-        Assert.Contains(rig.Logged, entry => entry.Message.StartsWith("[LocaleManager] Error loading locale strings: "));
-        Assert.Equal(("Hello, Wick", "absent"), (LocaleManager.FormatString("hello", "Wick"), LocaleManager.GetString("absent")));
-        Assert.Equal((3, -1, 7), (LocaleManager.GetInt("lives", -1), LocaleManager.GetInt("hello", -1), LocaleManager.GetInt("7", -1)));
-    });
+            Assert.Null(GameObject.Find("LocaleLoader"));
+            Assert.Contains(player.Logged, entry => entry.Message.StartsWith("[LocaleManager] Error loading locale strings: "));
+            Assert.Contains(JournalEntry.Events("amplitude", "Error"), entry => $"{entry.Data}".Contains("ErrorLoadingLocaleStrings"));
+            Assert.Equal(("Hello, Wick", "absent"), (LocaleManager.FormatString("hello", "Wick"), LocaleManager.GetString("absent")));
+            Assert.Equal([3, -1, 7], new[] { "lives", "hello", "7" }.Select(key => LocaleManager.GetInt(key, -1)));
+        });
+    }
 
     private static void WriteTerm(TempFolder folder, string language, string key, string text)
     {
