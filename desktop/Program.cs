@@ -1,26 +1,43 @@
 using System.Runtime.InteropServices;
 using Tumblewick.Desktop;
+using Tumblewick.Game;
 
 try
 {
     using var dataFolder = new DataFolder(DataFolder.DefaultPath);
-    Composition.LoadSettings(dataFolder.Path);
+    Rigs.ReadAhead(ShippedFiles.Packaged, Hero.RigName);
+    var settings = Task.Run(() => Composition.LoadSettings(dataFolder.Path));
+    NativeHeap.ReturnLargeBlocks();
+    DesktopShell.Connect();
 
-    using var window = new GameWindow();
-    using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
-    using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);
-    GameLoop.Start(new(dataFolder.Path, ShippedFiles.Packaged)
+    // Opening the window and starting the game take about as long as each other, so the game starts on a thread of its own.
+    var host = new HostOptions(dataFolder.Path, ShippedFiles.Packaged)
     {
         Language = DesktopShell.Language(),
         OpenUrl = DesktopShell.OpenUrl,
         CopyToClipboard = DesktopShell.CopyToClipboard,
-    });
-    Composition.Launch(Composition.StartLocalServer(new(ShippedFiles.Served, dataFolder.Path)));
+    };
+    var start = Task.Factory.StartNew(StartGame, TaskCreationOptions.LongRunning);
+    using var window = new GameWindow();
+    using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
+    using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);
+    start.GetAwaiter().GetResult();
+    GameLoop.TakeOver();
 
+    window.Show();
     window.Run();
     GameLoop.Quit();
     // The local server goes with the process: it stores every write as it comes, so there is nothing to wait for.
     return 0;
+
+    void StartGame()
+    {
+        settings.GetAwaiter().GetResult();
+        var server = Composition.StartLocalServer(new(ShippedFiles.Served, dataFolder.Path));
+        GameLoop.Start(host);
+        Composition.Launch(server);
+        GameLoop.Frame();
+    }
 
     void CloseWindow(PosixSignalContext signal)
     {

@@ -24,6 +24,8 @@ internal sealed class RoadProbe(Player player, GameWindow window)
 
     public static RoadFindings Run()
     {
+        NativeHeap.ReturnLargeBlocks();
+        DesktopShell.Connect();
         using var window = new GameWindow();
         using var install = new Install();
         RoadFindings? findings = null;
@@ -33,6 +35,7 @@ internal sealed class RoadProbe(Player player, GameWindow window)
 
     private RoadFindings Travel()
     {
+        window.Show();
         player.RunFrame = Hurry;
         player.UntilWorkersBring(() => Network.Instance.CurrentUserData.isValid);
         List<LevelFindings> levels = [];

@@ -14,6 +14,7 @@ internal sealed unsafe class Speaker : IDisposable
 
     public Speaker()
     {
+        QuietenAlsa();
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Sound.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, 0);
@@ -29,6 +30,17 @@ internal sealed unsafe class Speaker : IDisposable
     }
 
     public void Dispose() => SDL_DestroyAudioStream(_stream);
+
+    // Without a sound card ALSA prints a screenful on the terminal, where one line in the log says as much.
+    private static void QuietenAlsa()
+    {
+        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
+    }
 
     // SDL calls this on its own thread, so a slow frame does not make the sound stutter.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

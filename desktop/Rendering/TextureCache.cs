@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -6,50 +7,82 @@ namespace Tumblewick.Desktop;
 /// <summary>The renderer's copies of the engine's textures.</summary>
 internal sealed unsafe class TextureCache(SDL_Renderer* renderer)
 {
-    // About half a minute: the screens that a player goes back and forth between stay loaded.
-    private const int IdleFramesKept = 1800;
+    // The screens that a player goes back and forth between stay loaded.
+    private const double IdleSecondsKept = 30;
 
-    private readonly Dictionary<Texture, (nint Handle, long LastDrawn)> _uploaded = [];
-    private long _frame;
+    private readonly Dictionary<Texture, (nint Handle, double LastDrawn)> _uploaded = [];
+    private readonly List<Texture> _missing = [];
 
-    /// <summary>Uploads on first use. False for a picture that cannot be read, which is then left out.</summary>
-    public bool TryGet(Texture texture, out SDL_Texture* uploaded)
+    /// <summary>Once a frame: frees what is disposed or has long gone undrawn, and uploads what the quads lack.</summary>
+    public void Prepare(ReadOnlySpan<Quad> quads)
     {
-        if (!_uploaded.TryGetValue(texture, out var copy) && texture != Texture.White)
-            copy.Handle = (nint)Upload(texture);
-        _uploaded[texture] = (copy.Handle, _frame);
-        uploaded = (SDL_Texture*)copy.Handle;
-        return copy.Handle != 0 || texture == Texture.White;
+        Texture? previous = null;
+        foreach (ref readonly var quad in quads)
+        {
+            if (quad.Texture == previous || quad.Texture == Texture.White)
+                continue;
+            previous = quad.Texture;
+            CollectionsMarshal.GetValueRefOrAddDefault(_uploaded, previous, out var known).LastDrawn = Time.RealTime;
+            if (!known)
+                _missing.Add(previous);
+        }
+
+        FreeUnused();
+        if (_missing.Count > 0)
+            UploadMissing();
     }
 
-    /// <summary>Called once a frame: frees what is disposed or has long gone undrawn.</summary>
-    public void FreeUnused()
+    /// <summary>False for a picture that cannot be read, which is then left out.</summary>
+    public bool TryGet(Texture texture, out SDL_Texture* uploaded)
     {
-        _frame++;
+        uploaded = (SDL_Texture*)_uploaded.GetValueOrDefault(texture).Handle;
+        return uploaded is not null || texture == Texture.White;
+    }
+
+    private void FreeUnused()
+    {
         foreach (var (texture, (handle, lastDrawn)) in _uploaded)
         {
-            if (!texture.IsDisposed && _frame - lastDrawn < IdleFramesKept)
+            if (lastDrawn == Time.RealTime || (!texture.IsDisposed && Time.RealTime - lastDrawn < IdleSecondsKept))
                 continue;
             SDL_DestroyTexture((SDL_Texture*)handle);
             _uploaded.Remove(texture);
         }
     }
 
-    private SDL_Texture* Upload(Texture texture)
+    // A new screen brings many pages at once. Decoded side by side, they take the time of one.
+    private void UploadMissing()
+    {
+        var surfaces = new nint[_missing.Count];
+        Parallel.For(0, surfaces.Length, index => surfaces[index] = Decode(_missing[index]));
+        foreach (var (index, texture) in _missing.Index())
+            _uploaded[texture] = (Upload(texture, (SDL_Surface*)surfaces[index]), Time.RealTime);
+        _missing.Clear();
+    }
+
+    private static nint Decode(Texture texture)
     {
         byte[] png = [];
         Guard.Run(() => png = texture.ReadPng());
-
-        SDL_Surface* surface;
         fixed (byte* bytes = png)
-            surface = SDL_LoadPNG_IO(SDL_IOFromConstMem((nint)bytes, (nuint)png.Length), closeio: true);
-        var uploaded = surface is null ? null : SDL_CreateTextureFromSurface(renderer, surface);
-        SDL_DestroySurface(surface);
+            return Checked(texture, SDL_LoadPNG_IO(SDL_IOFromConstMem((nint)bytes, (nuint)png.Length), closeio: true));
+    }
 
-        if (uploaded is null)
-            Log.Error($"[TextureCache] '{texture.Name}' cannot be shown: {SDL_GetError()}");
-        else
-            SDL_SetTextureBlendMode(uploaded, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+    private nint Upload(Texture texture, SDL_Surface* surface)
+    {
+        if (surface is null)
+            return 0;
+
+        var uploaded = Checked(texture, SDL_CreateTextureFromSurface(renderer, surface));
+        SDL_DestroySurface(surface);
+        SDL_SetTextureBlendMode((SDL_Texture*)uploaded, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         return uploaded;
+    }
+
+    private static nint Checked(Texture texture, void* made)
+    {
+        if (made is null)
+            Log.Error($"[TextureCache] '{texture.Name}' cannot be shown: {SDL_GetError()}");
+        return (nint)made;
     }
 }

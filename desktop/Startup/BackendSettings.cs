@@ -32,10 +32,10 @@ public sealed class BackendSettings
     public string ResolveClientKey() =>
         ClientKey is not "" ? ClientKey : _localKey ??= ProtectedStore.Get(LocalKeyName) ?? MakeLocalKey();
 
-    public BackendDeployment Deployment(string serverAddress)
+    public BackendDeployment Deployment(string serverAddress, Lazy<string> clientKey)
     {
         var host = Root(Address, fallback: new(serverAddress));
-        return new(host, Root(LogAddress, fallback: host), ResolveClientKey());
+        return new(host, Root(LogAddress, fallback: host), clientKey);
 
         static Uri Root(string address, Uri fallback) => address is "" ? fallback : new(address.TrimEnd('/') + "/");
     }

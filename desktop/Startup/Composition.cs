@@ -13,11 +13,9 @@ public static class Composition
         SettingsSchema.Check();
     }
 
-    /// <summary>Null when the settings name a deployment. The engine must be started.</summary>
+    /// <summary>Null when the settings name a deployment. It admits no client before <see cref="Launch"/>.</summary>
     public static LocalServerHost? StartLocalServer(LocalServerOptions options) =>
-        ServerSettings.Read().Address is ""
-            ? LocalServerHost.Start(options with { ClientKey = BackendSettings.Read().ResolveClientKey() })
-            : null;
+        ServerSettings.Read().Address is "" ? LocalServerHost.Start(options) : null;
 
     /// <summary>Hands the game its outside services and opens the start scene. The engine must be started.</summary>
     public static void Launch(LocalServerHost? localServer)
@@ -27,8 +25,22 @@ public static class Composition
 
         localServer?.Backend.Clock = Time.Provider;
         OutsideServices.Install(new Uri(address));
-        Server.Deployment = BackendSettings.Read().Deployment(address);
+        Server.Deployment = BackendSettings.Read().Deployment(address, ShareClientKey(localServer));
         GameScenes.Register();
         Scenes.Load("StartScene");
+    }
+
+    // Opening the protected store is slow, and the key is not needed before the login, so a worker fetches it meanwhile.
+    private static Lazy<string> ShareClientKey(LocalServerHost? localServer)
+    {
+        var settings = BackendSettings.Read();
+        var key = new Lazy<string>(() =>
+        {
+            var resolved = settings.ResolveClientKey();
+            localServer?.Backend.ClientKey = resolved;
+            return resolved;
+        });
+        Background.Run(() => Task.FromResult(key.Value));
+        return key;
     }
 }

@@ -8,46 +8,47 @@ public sealed unsafe class GameWindow : IDisposable
 {
     private readonly SDL_Window* _window;
     private readonly QuadRenderer _renderer;
-    private readonly Speaker _speaker;
+    private Speaker? _speaker;
     private volatile bool _closing;
     private bool _minimised;
     private ulong _nextFrameAt;
 
-    /// <exception cref="StartException">There is no display to open it on.</exception>
+    /// <summary>Makes the window, still hidden, on the display that <see cref="DesktopShell.Connect"/> has found.</summary>
+    /// <exception cref="StartException">It cannot be made.</exception>
     public GameWindow()
     {
-        SDL_SetAppMetadata("Tumblewick", Application.Version, Application.Identifier);
-        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        // Without a display SDL would quietly fall back to a driver that shows nothing.
-        if (OperatingSystem.IsLinux())
-            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "x11,wayland", SDL_HintPriority.SDL_HINT_DEFAULT);
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
-            throw new StartException($"there is no display to open the window on ({SDL_GetError()})");
-
         SDL_Rect screen;
         var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &screen) ? screen.h * 0.9f : 960;
         SDL_Window* window;
         SDL_Renderer* renderer;
-        const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        if (!SDL_CreateWindowAndRenderer("Tumblewick"u8, (int)(height * Canvas.Width / Canvas.Height), (int)height, Flags, &window, &renderer))
+        const SDL_WindowFlags Flags =
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        var width = height * Canvas.Width / Canvas.Height;
+        if (!SDL_CreateWindowAndRenderer("Tumblewick"u8, (int)width, (int)height, Flags, &window, &renderer))
             throw new StartException($"the window cannot be opened ({SDL_GetError()})");
 
         SDL_SetWindowMinimumSize(window, 180, 320);
         SDL_SetRenderVSync(renderer, 1);
         _window = window;
         _renderer = new(renderer);
+    }
+
+    /// <summary>Shows the window with the frame that the engine ran last. Sound follows, so that it cannot hold the picture up.</summary>
+    public void Show()
+    {
+        SDL_ShowWindow(_window);
+        _renderer.Draw(GameLoop.DrawList);
+        Log.Info("[GameWindow] First frame shown");
         _speaker = new();
     }
 
     /// <summary>Runs frames until the window is closed.</summary>
     public void Run()
     {
-        RunFrame();
-        Log.Info("[GameWindow] First frame shown");
         while (!_closing && !Application.QuitRequested)
         {
-            KeepPace();
             RunFrame();
+            KeepPace();
         }
     }
 
@@ -80,7 +81,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
-        _speaker.Dispose();
+        _speaker?.Dispose();
         _renderer.Dispose();
         SDL_DestroyWindow(_window);
         SDL_Quit();
@@ -123,7 +124,7 @@ public sealed unsafe class GameWindow : IDisposable
     private void SetMinimised(bool minimised)
     {
         _minimised = minimised;
-        _speaker.SetPaused(minimised);
+        _speaker?.SetPaused(minimised);
         GameLoop.SetPaused(minimised);
     }
 

@@ -43,9 +43,13 @@ public sealed class Bundle
     /// <summary>Checks a bundle through and through, then makes its scenes loadable.</summary>
     /// <param name="allowed">The only component types that it may name.</param>
     /// <exception cref="InvalidDataException">Anything is wrong with it; nothing has been registered then.</exception>
-    public static Bundle Load(string name, byte[] bytes, IReadOnlyDictionary<string, ComponentFactory> allowed)
+    public static Bundle Load(string name, byte[] bytes, IReadOnlyDictionary<string, ComponentFactory> allowed) =>
+        Load(name, BundleFile.Read(bytes), allowed);
+
+    /// <summary>The same for a file that has been read already, which is the slow part and can be done on a worker.</summary>
+    public static Bundle Load(string name, BundleFile file, IReadOnlyDictionary<string, ComponentFactory> allowed)
     {
-        var bundle = new Bundle(name, BundleFile.Read(bytes), allowed);
+        var bundle = new Bundle(name, file, allowed);
         foreach (var scene in bundle._scenes)
             bundle.Rehearse(scene);
         Loaded.Add(bundle);

@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tumblewick.Engine;
 
@@ -24,6 +25,7 @@ public sealed record BundleFile(BundleManifest Manifest, byte[] Atlas)
         RespectRequiredConstructorParameters = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         MaxDepth = 16,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ManifestJson.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     private static ReadOnlySpan<byte> Magic => "TWB1"u8;

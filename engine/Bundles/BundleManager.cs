@@ -84,10 +84,10 @@ public sealed class BundleManager(string packagedFolder, string cacheFolder, IRe
     private async Task<Bundle?> Fetch(string name, BundleRequest request)
     {
         var (packaged, cached) = (Path.Combine(packagedFolder, name), Path.Combine(cacheFolder, name));
-        if (File.Exists(packaged) && Open(name, packaged, () => ReadBounded(packaged)) is { } shipped)
+        if (File.Exists(packaged) && await Open(name, packaged, () => ReadBounded(packaged)) is { } shipped)
             return shipped;
         if (File.Exists(cached))
-            return OpenCached(name, cached);
+            return await OpenCached(name, cached);
 
         for (var round = 0; round < Rounds; round++)
         {
@@ -96,7 +96,7 @@ public sealed class BundleManager(string packagedFolder, string cacheFolder, IRe
             foreach (var url in BaseAddresses.Select(address => address + name))
             {
                 // Cached only once it has proved sound.
-                if (await Download(url, request) is not { } bytes || Open(name, url, () => bytes) is not { } bundle)
+                if (await Download(url, request) is not { } bytes || await Open(name, url, () => bytes) is not { } bundle)
                     continue;
                 ChangeCache(() => AtomicFile.Write(cached, bytes));
                 return bundle;
@@ -106,19 +106,19 @@ public sealed class BundleManager(string packagedFolder, string cacheFolder, IRe
         return null;
     }
 
-    private Bundle? OpenCached(string name, string path)
+    private async Task<Bundle?> OpenCached(string name, string path)
     {
-        var bundle = Open(name, path, () => ReadBounded(path));
+        var bundle = await Open(name, path, () => ReadBounded(path));
         if (bundle is null)
             ChangeCache(() => File.Delete(path));
         return bundle;
     }
 
-    private Bundle? Open(string name, string source, Func<byte[]> read)
+    private async Task<Bundle?> Open(string name, string source, Func<byte[]> read)
     {
         try
         {
-            var bundle = Bundle.Load(name, read(), allowed);
+            var bundle = Bundle.Load(name, await Background.Compute(() => BundleFile.Read(read())), allowed);
             if (IsUsable(bundle))
                 return bundle;
             bundle.Unload();

@@ -20,6 +20,9 @@ public static class GameLoop
         Preferences.Open(Path.Combine(options.DataPath, "prefs.json"));
     }
 
+    /// <summary>Makes the calling thread the main thread in place of the one that started the game, which must have ended.</summary>
+    public static void TakeOver() => MainThread.Start();
+
     /// <summary>Runs one frame and fills <see cref="DrawList"/>.</summary>
     public static void Frame()
     {

@@ -9,8 +9,6 @@ public sealed class WebRequest : IDisposable
 
     private static readonly Lazy<HttpClient> Remote = new(() => NewClient(useProxy: true));
     private static readonly Lazy<HttpClient> Loopback = new(() => NewClient(useProxy: false));
-    private static int _started;
-    private static int _finished;
 
     private readonly CancellationTokenSource _abort;
 
@@ -18,13 +16,8 @@ public sealed class WebRequest : IDisposable
     {
         Url = url;
         _abort = new(timeout ?? Timeout.InfiniteTimeSpan, Time.Provider);
-        Interlocked.Increment(ref _started);
-        Completion = Task.Run(() => RunAsync(compose, maxBytes));
-        Completion.ContinueWith(_ => Interlocked.Increment(ref _finished), TaskScheduler.Default);
+        Completion = Background.Run(() => RunAsync(compose, maxBytes));
     }
-
-    /// <summary>How many requests this run has begun and ended; a manual clock holds still while they differ.</summary>
-    public static (int Started, int Finished) Traffic => (Volatile.Read(ref _started), Volatile.Read(ref _finished));
 
     public string Url { get; }
 
@@ -91,7 +84,7 @@ public sealed class WebRequest : IDisposable
     private async Task<byte[]> ReadAsync(HttpContent content, int maxBytes, CancellationToken cancellation)
     {
         await using var stream = await content.ReadAsStreamAsync(cancellation);
-        var body = new MemoryStream();
+        var body = new MemoryStream((int)Math.Min(content.Headers.ContentLength ?? 0, maxBytes));
         var chunk = new byte[16 << 10];
         for (int count; (count = await stream.ReadAsync(chunk, cancellation)) > 0;)
         {
@@ -102,6 +95,6 @@ public sealed class WebRequest : IDisposable
                 Progress = (float)body.Length / length;
         }
 
-        return body.ToArray();
+        return body.Length == body.Capacity ? body.GetBuffer() : body.ToArray();
     }
 }

@@ -16,7 +16,7 @@ public class EngineRig
     private static readonly ManualResetEventSlim Never = new();
 
     private readonly ConcurrentQueue<LogEntry> _log = [];
-    private int _requestsAwaited;
+    private int _jobsAwaited;
 
     protected EngineRig(string dataPath, string packagedPath, string language, DateTimeOffset now)
     {
@@ -66,7 +66,7 @@ public class EngineRig
     /// <summary>Moves the clock in one leap and runs one frame.</summary>
     public void Jump(TimeSpan time)
     {
-        AwaitWebRequests();
+        AwaitBackgroundJobs();
         // Timers must fire as they do on a worker: continuations that saw the main thread's context would be held for it.
         SynchronizationContext.SetSynchronizationContext(null);
         Clock.Advance(time);
@@ -198,16 +198,16 @@ public class EngineRig
         rig.Conduct(() => test(rig));
     }
 
-    // The manual clock would outrun a real socket and time every request out. A request that stalls is waited for only once.
-    private void AwaitWebRequests()
+    // The manual clock would outrun a real socket and time every request out. A job that stalls is waited for only once.
+    private void AwaitBackgroundJobs()
     {
-        var started = WebRequest.Traffic.Started;
-        if (started == _requestsAwaited)
+        var started = Background.Jobs.Started;
+        if (started == _jobsAwaited)
             return;
-        AwaitFinished(WebRequest.Traffic.Started);
-        _requestsAwaited = started;
+        AwaitFinished(Background.Jobs.Started);
+        _jobsAwaited = started;
 
-        static void AwaitFinished(int count) => SpinWait.SpinUntil(() => WebRequest.Traffic.Finished >= count, TimeSpan.FromSeconds(5));
+        static void AwaitFinished(int count) => SpinWait.SpinUntil(() => Background.Jobs.Finished >= count, TimeSpan.FromSeconds(5));
     }
 
     private static bool Matches(GameObject? node, ReadOnlySpan<string> names)

@@ -8,6 +8,7 @@ public sealed class SkeletonLevelAnimator : Component
     private List<AnimationLevelSegmentData> segments = [];
     private int segmentInd;
     private bool lockEvents;
+    private int _jumpFrame;
     private ChooseType _selectedChoice;
     private bool _choiceHasMade;
 
@@ -56,6 +57,12 @@ public sealed class SkeletonLevelAnimator : Component
         skeletonAnimation.Skeleton.SetSlotsToSetupPose();
     }
 
+    protected override void Update()
+    {
+        if (lockEvents && Time.FrameCount != _jumpFrame)
+            (lockEvents, _track.TimeScale) = (false, 1);
+    }
+
     private void ExtractTimingEvents()
     {
         if (skeletonAnimation.Skeleton.Data.Animations is [var animation, ..])
@@ -91,7 +98,7 @@ public sealed class SkeletonLevelAnimator : Component
                 PlayOutcome();
                 break;
             case ("choice_end", LevelState.INPUT_WAIT):
-                StartRoutine(SetTrackTime(Segment.waitStartTime));
+                JumpTo(Segment.waitStartTime);
                 break;
             case ("Level_event_end", LevelState.IN_VARIANT):
                 GameEvents.Send(LevelEvents.OutcomeShown);
@@ -111,7 +118,7 @@ public sealed class SkeletonLevelAnimator : Component
     {
         _choiceHasMade = false;
         state = LevelState.IN_VARIANT;
-        StartRoutine(SetTrackTime(Segment.StartTimeOf(_selectedChoice)));
+        JumpTo(Segment.StartTimeOf(_selectedChoice));
     }
 
     private void ReturnToChoice()
@@ -126,23 +133,23 @@ public sealed class SkeletonLevelAnimator : Component
     {
         if (LevelController.CanShowInterstitial)
             AdController.TryShowInterstitial("JumpExit");
-        StartRoutine(SetTrackTime(Segment.exitStartTime));
+        JumpTo(Segment.exitStartTime);
         state = LevelState.EXIT;
         StartRoutine(StageEndRoutine());
     }
 
-    private IEnumerator<Wait> SetTrackTime(float newTime, float delay = 0)
+    private IEnumerator<Wait> SetTrackTime(float newTime, float delay)
     {
         _track.TimeScale = 0;
-        if (delay != 0)
-            yield return Wait.Seconds(delay);
+        yield return Wait.Seconds(delay);
+        JumpTo(newTime);
+    }
 
-        // Locked for one frame, so that the jump fires none of the events it skips.
-        lockEvents = true;
-        _track.TrackTime = newTime;
-        yield return Wait.Frame;
-        lockEvents = false;
-        _track.TimeScale = 1;
+    // Held and locked until the next frame, so that the jump fires none of the events it skips.
+    private void JumpTo(float newTime)
+    {
+        (lockEvents, _jumpFrame) = (true, Time.FrameCount);
+        (_track.TimeScale, _track.TrackTime) = (0, newTime);
     }
 
     private static IEnumerator<Wait> ShowChoiceButtons() => ShowButtonsAfter(2);
