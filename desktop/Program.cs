@@ -10,18 +10,23 @@ try
     NativeHeap.ReturnLargeBlocks();
     DesktopShell.Connect();
 
-    // Opening the window and starting the game take about as long as each other, so the game starts on a thread of its own.
+    // Opening the window and starting the game take about as long as each other, so the game starts on other threads.
     var host = new HostOptions(dataFolder.Path, ShippedFiles.Packaged)
     {
         Language = DesktopShell.Language(),
         OpenUrl = DesktopShell.OpenUrl,
         CopyToClipboard = DesktopShell.CopyToClipboard,
     };
-    var start = Task.Factory.StartNew(StartGame, TaskCreationOptions.LongRunning);
+    var launch = Task.Factory.StartNew(Launch, TaskCreationOptions.LongRunning);
     using var window = new GameWindow();
     using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);
-    start.GetAwaiter().GetResult();
+    launch.GetAwaiter().GetResult();
+
+    var sketch = GameLoop.Sketch();
+    var firstFrame = Task.Factory.StartNew(RunFirstFrame, TaskCreationOptions.LongRunning);
+    window.Rehearse(sketch);
+    firstFrame.GetAwaiter().GetResult();
     GameLoop.TakeOver();
 
     window.Show();
@@ -30,12 +35,17 @@ try
     // The local server goes with the process: it stores every write as it comes, so there is nothing to wait for.
     return 0;
 
-    void StartGame()
+    void Launch()
     {
         settings.GetAwaiter().GetResult();
         var server = Composition.StartLocalServer(new(ShippedFiles.Served, dataFolder.Path));
         GameLoop.Start(host);
         Composition.Launch(server);
+    }
+
+    static void RunFirstFrame()
+    {
+        GameLoop.TakeOver();
         GameLoop.Frame();
     }
 

@@ -5,7 +5,7 @@ internal sealed record RoadFindings(List<LevelFindings> Levels, double MarketUpd
 
 /// <param name="UpdateMs">The 99th percentile of update and draw list.</param>
 /// <param name="DrawMs">The median of a whole frame with drawing, which is mostly the display's doing.</param>
-/// <param name="LongestEntryMs">The longest whole frame from leaving the level before until the shutter is gone.</param>
+/// <param name="LongestEntryMs">The longest whole frame from the tap that brings the shutter until the shutter is gone.</param>
 /// <param name="ChoiceBytes">The most that a frame allocated while the first choice was on offer.</param>
 /// <param name="Resident">The process's resident bytes at the win.</param>
 internal sealed record LevelFindings(

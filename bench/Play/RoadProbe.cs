@@ -11,13 +11,14 @@ namespace Tumblewick.Bench;
 /// </remarks>
 internal sealed class RoadProbe(Player player, GameWindow window)
 {
-    private const int HurriedFramesPerDrawn = 15;
+    private const int HurriedFramesPerDrawn = 30;
 
     private static readonly string[] WaysOn =
     [
         "HouseAdvert/Close", "ConsentForm/Accept", "PopupPolicy/Accept", "PopupReceivePrize/Skip", "StarPopup/Later",
         "PopupStoryOffer/Reject", "PopupStoryComplete/Continue", "PopupComingSoon/Ok", "PopupWin/Continue",
-        $"{DailyRewardPopup.PopupName}/Close", "PopupReceiveSecretCollectionItem/Ok", "Lobby/Play",
+        $"{DailyRewardPopup.PopupName}/Close", "PopupReceiveSecretCollectionItem/Ok", "PopupSecretCollection/Close",
+        "Lobby/Play",
     ];
 
     private readonly List<double> _updates = new(10_000), _wholeFrames = new(1000);
@@ -62,7 +63,6 @@ internal sealed class RoadProbe(Player player, GameWindow window)
     {
         var left = LevelStarter.CURRENT_LEVEL_SCENE;
         player.Until(() => WaysOn.Any(player.CanTap));
-        Forget();
         player.RunFrame = Draw;
         GoOn(until: () => LevelStarter.CURRENT_LEVEL_SCENE != left && !player.Sees(ShutterPopup.SHUTTER_POPUP_NAME));
         player.RunFrame = Hurry;
@@ -104,6 +104,9 @@ internal sealed class RoadProbe(Player player, GameWindow window)
             player.Until(() => until() || WaysOn.Any(player.CanTap));
             if (until())
                 return;
+            // The popups on the way are not part of the change, which begins with the tap that brings the shutter.
+            if (!player.Sees(ShutterPopup.SHUTTER_POPUP_NAME))
+                Forget();
             player.Tap(WaysOn.First(player.CanTap));
             player.Step(5);
         }

@@ -36,7 +36,7 @@ public sealed unsafe class QuadRenderer : IDisposable
         _viewport = new(width, height);
         list.PixelsPerUnit = _viewport.Scale;
 
-        _textures.Prepare(list.Quads);
+        _textures.Prepare(list);
         SDL_SetRenderClipRect(_renderer, null);
         SDL_SetRenderDrawColor(_renderer, 0x24, 0x1A, 0x30, 0xFF);
         SDL_RenderClear(_renderer);

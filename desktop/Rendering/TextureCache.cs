@@ -8,16 +8,18 @@ namespace Tumblewick.Desktop;
 internal sealed unsafe class TextureCache(SDL_Renderer* renderer)
 {
     // The screens that a player goes back and forth between stay loaded.
-    private const double IdleSecondsKept = 30;
+    private const double IdleSecondsKept = 20;
 
     private readonly Dictionary<Texture, (nint Handle, double LastDrawn)> _uploaded = [];
     private readonly List<Texture> _missing = [];
+    private readonly Queue<(Texture Texture, Task<nint> Decoding)> _preloading = [];
 
     /// <summary>Once a frame: frees what is disposed or has long gone undrawn, and uploads what the quads lack.</summary>
-    public void Prepare(ReadOnlySpan<Quad> quads)
+    public void Prepare(DrawList list)
     {
+        Preload(list);
         Texture? previous = null;
-        foreach (ref readonly var quad in quads)
+        foreach (ref readonly var quad in list.Quads)
         {
             if (quad.Texture == previous || quad.Texture == Texture.White)
                 continue;
@@ -32,11 +34,37 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer)
             UploadMissing();
     }
 
-    /// <summary>False for a picture that cannot be read, which is then left out.</summary>
+    /// <summary>False for a picture that is being preloaded or cannot be read, which is then left out.</summary>
     public bool TryGet(Texture texture, out SDL_Texture* uploaded)
     {
         uploaded = (SDL_Texture*)_uploaded.GetValueOrDefault(texture).Handle;
         return uploaded is not null || texture == Texture.White;
+    }
+
+    // One upload a frame: each takes a good part of one.
+    private void Preload(DrawList list)
+    {
+        for (var i = 0; i < list.Preload.Count; i++)
+        {
+            if (_uploaded.TryAdd(list.Preload[i], (0, Time.RealTime)))
+                StartDecoding(list.Preload[i]);
+        }
+
+        if (_preloading.TryPeek(out var next) && next.Decoding.IsCompleted)
+        {
+            _preloading.Dequeue();
+            Store(next.Texture, next.Decoding.GetAwaiter().GetResult());
+        }
+
+        (list.Preload, list.IsPreloading) = ([], _preloading.Count > 0);
+    }
+
+    private void StartDecoding(Texture texture) => _preloading.Enqueue((texture, Task.Run(() => Decode(texture))));
+
+    private void Store(Texture texture, nint surface)
+    {
+        SDL_DestroyTexture((SDL_Texture*)_uploaded.GetValueOrDefault(texture).Handle);
+        _uploaded[texture] = (Upload(texture, (SDL_Surface*)surface), Time.RealTime);
     }
 
     private void FreeUnused()
@@ -56,7 +84,7 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer)
         var surfaces = new nint[_missing.Count];
         Parallel.For(0, surfaces.Length, index => surfaces[index] = Decode(_missing[index]));
         foreach (var (index, texture) in _missing.Index())
-            _uploaded[texture] = (Upload(texture, (SDL_Surface*)surfaces[index]), Time.RealTime);
+            Store(texture, surfaces[index]);
         _missing.Clear();
     }
 

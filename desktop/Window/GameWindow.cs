@@ -31,7 +31,11 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_SetRenderVSync(renderer, 1);
         _window = window;
         _renderer = new(renderer);
+        GameLoop.DrawList.PixelsPerUnit = height * SDL_GetWindowPixelDensity(window) / Canvas.Height;
     }
+
+    /// <summary>Draws while the window is still hidden, which loads the pictures and has the driver compile its shaders.</summary>
+    public void Rehearse(DrawList list) => _renderer.Draw(list);
 
     /// <summary>Shows the window with the frame that the engine ran last. Sound follows, so that it cannot hold the picture up.</summary>
     public void Show()

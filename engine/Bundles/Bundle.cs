@@ -36,6 +36,8 @@ public sealed class Bundle
     /// <summary>The names under which its scenes can be loaded.</summary>
     public IReadOnlyList<string> ScenePaths { get; }
 
+    public IReadOnlyList<Texture> Pages => _atlas.Pages;
+
     public bool IsSceneBundle => _scenes.Count > 0;
 
     public bool IsLoaded => Loaded.Contains(this);

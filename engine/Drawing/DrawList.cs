@@ -15,6 +15,15 @@ public sealed class DrawList
     /// <summary>How many of the screen's pixels a canvas unit covers. The host sets it, and text picks its glyphs by it.</summary>
     public float PixelsPerUnit { get; set; } = 1;
 
+    /// <summary>
+    /// Pictures for the host to load over the next frames, at no frame's expense. Until then it leaves them out, so they
+    /// belong behind a loading screen.
+    /// </summary>
+    public IReadOnlyList<Texture> Preload { get; set; } = [];
+
+    /// <summary>Set by a host that has yet to finish what <see cref="Preload"/> named.</summary>
+    public bool IsPreloading { get; set; }
+
     public void Clear()
     {
         _quads.Clear();

@@ -20,7 +20,7 @@ public static class GameLoop
         Preferences.Open(Path.Combine(options.DataPath, "prefs.json"));
     }
 
-    /// <summary>Makes the calling thread the main thread in place of the one that started the game, which must have ended.</summary>
+    /// <summary>Makes the calling thread the main thread in place of the one so far, which must have ended.</summary>
     public static void TakeOver() => MainThread.Start();
 
     /// <summary>Runs one frame and fills <see cref="DrawList"/>.</summary>
@@ -43,6 +43,14 @@ public static class GameLoop
         Destruction.Run();
         Application.RaiseBeforeRender();
         Painter.Paint(DrawList);
+    }
+
+    /// <summary>The scenes as they stand, with no frame run: what a host needs to get their pictures ready.</summary>
+    public static DrawList Sketch()
+    {
+        var list = new DrawList { PixelsPerUnit = DrawList.PixelsPerUnit };
+        Painter.Paint(list);
+        return list;
     }
 
     public static void SetPaused(bool paused)

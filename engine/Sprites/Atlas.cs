@@ -40,6 +40,8 @@ public sealed class Atlas : IDisposable
 
     public static ReadOnlySpan<byte> Signature => "TWA1"u8;
 
+    public IReadOnlyList<Texture> Pages => _pages;
+
     public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
 
     /// <summary>Reads the index of a file shipped with the game; each page stays on disk until it is drawn.</summary>

@@ -103,7 +103,7 @@ public sealed class ShutterPopup : Component
 
     private IEnumerator<Wait> HideShutterPopup()
     {
-        while (!Scenes.IsLoaded(SceneNames.LevelCore))
+        while (!Scenes.IsLoaded(SceneNames.LevelCore) || GameLoop.DrawList.IsPreloading)
             yield return Wait.Frame;
         Popup.Hide();
     }
@@ -112,6 +112,7 @@ public sealed class ShutterPopup : Component
     {
         Log.Info("OnLoadLevelStarted");
         _levelLoaded = true;
+        GameLoop.DrawList.Preload = BundleHolder.LevelBundle?.AssetBundle?.Pages ?? [];
         _fakeProgressRoutine?.Stop();
     }
 
