@@ -23,14 +23,15 @@ internal static class PlayBench
                 $"{level.ChoiceBytes,17}  {level.Resident / MiB,12:0}");
         }
 
+        Console.WriteLine("Bytes are the main thread's. An idle frame is one that neither stores a counter of seconds nor logs.");
         return
         [
             new($"update and draw list, level {busiest.Number} (busiest), 99th percentile", busiest.UpdateMs, "ms", Frame, FrameMs, 0.125),
             new("update and draw list, market, 99th percentile", road.MarketUpdateMs, "ms", Frame, FrameMs, 0.125),
             new($"longest frame of a level change, median of {changes.Length}", changes.Median(), "ms", Frame, FrameMs, 3),
             new($"longest frame of a level change, worst of {changes.Length}", changes.Max(), "ms", Frame, FrameMs, 3),
-            new("allocation in a choice loop, worst frame, saves aside", road.Levels.Max(level => level.ChoiceBytes), "B", "", 0, 1),
-            new("allocation in the lobby, worst frame, saves aside", road.LobbyBytes, "B", "", 0, 1),
+            new("allocation in a choice loop, worst idle frame", road.Levels.Max(level => level.ChoiceBytes), "B", "", 0, 1),
+            new("allocation in the lobby, worst idle frame", road.LobbyBytes, "B", "", 0, 1),
             new($"resident memory after {road.Levels.Count} levels", late, "MiB", "a bare SDL window drawing sprites", bare, 2),
             new($"resident memory after {road.Levels.Count} levels", late, "MiB", "after 5 levels", early, 1.1),
         ];

@@ -105,7 +105,7 @@ internal sealed class RoadProbe(Player player, GameWindow window)
             if (until())
                 return;
             // The popups on the way are not part of the change, which begins with the tap that brings the shutter.
-            if (!player.Sees(ShutterPopup.SHUTTER_POPUP_NAME))
+            if (!player.Sees(ShutterPopup.SHUTTER_POPUP_NAME) || Scenes.IsLoaded(SceneNames.Lobby))
                 Forget();
             player.Tap(WaysOn.First(player.CanTap));
             player.Step(5);

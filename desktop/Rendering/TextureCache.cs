@@ -7,17 +7,20 @@ namespace Tumblewick.Desktop;
 /// <summary>The renderer's copies of the engine's textures.</summary>
 internal sealed unsafe class TextureCache(SDL_Renderer* renderer)
 {
-    // The screens that a player goes back and forth between stay loaded.
-    private const double IdleSecondsKept = 20;
+    // Longer than a level takes, so that the screens between two levels stay loaded.
+    private const double IdleSecondsKept = 60;
 
     private readonly Dictionary<Texture, (nint Handle, double LastDrawn)> _uploaded = [];
     private readonly List<Texture> _missing = [];
     private readonly Queue<(Texture Texture, Task<nint> Decoding)> _preloading = [];
 
+    // Two keep up with the uploads; more would only take the processor from the frames.
+    private readonly TaskFactory _decoders = new(new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 2).ConcurrentScheduler);
+
     /// <summary>Once a frame: frees what is disposed or has long gone undrawn, and uploads what the quads lack.</summary>
     public void Prepare(DrawList list)
     {
-        Preload(list);
+        StartPreloading(list);
         Texture? previous = null;
         foreach (ref readonly var quad in list.Quads)
         {
@@ -32,6 +35,9 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer)
         FreeUnused();
         if (_missing.Count > 0)
             UploadMissing();
+        else
+            UploadOnePreloaded();
+        list.IsPreloading = _preloading.Count > 0;
     }
 
     /// <summary>False for a picture that is being preloaded or cannot be read, which is then left out.</summary>
@@ -41,8 +47,7 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer)
         return uploaded is not null || texture == Texture.White;
     }
 
-    // One upload a frame: each takes a good part of one.
-    private void Preload(DrawList list)
+    private void StartPreloading(DrawList list)
     {
         for (var i = 0; i < list.Preload.Count; i++)
         {
@@ -50,16 +55,17 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer)
                 StartDecoding(list.Preload[i]);
         }
 
-        if (_preloading.TryPeek(out var next) && next.Decoding.IsCompleted)
-        {
-            _preloading.Dequeue();
-            Store(next.Texture, next.Decoding.GetAwaiter().GetResult());
-        }
-
-        (list.Preload, list.IsPreloading) = ([], _preloading.Count > 0);
+        list.Preload = [];
     }
 
-    private void StartDecoding(Texture texture) => _preloading.Enqueue((texture, Task.Run(() => Decode(texture))));
+    // An upload takes a good part of a frame.
+    private void UploadOnePreloaded()
+    {
+        if (_preloading.TryPeek(out var next) && next.Decoding.IsCompleted)
+            Store(_preloading.Dequeue().Texture, next.Decoding.GetAwaiter().GetResult());
+    }
+
+    private void StartDecoding(Texture texture) => _preloading.Enqueue((texture, _decoders.StartNew(() => Decode(texture))));
 
     private void Store(Texture texture, nint surface)
     {

@@ -23,6 +23,19 @@ public readonly struct Wait
     /// <summary>Asks once a frame.</summary>
     public static Wait Until(Func<bool> condition) => new() { Condition = condition };
 
+    /// <summary>Asks each time that many real seconds have passed.</summary>
+    public static Wait Poll(Func<bool> condition, double seconds)
+    {
+        var askedAt = Time.RealTime;
+        return Until(() =>
+        {
+            if (Time.RealTime - askedAt < seconds)
+                return false;
+            askedAt = Time.RealTime;
+            return condition();
+        });
+    }
+
     public static Wait For(Routine routine) => new() { Other = routine };
 
     /// <summary>Completes on the main thread, in the routines' turn. Unlike a routine it belongs to no object.</summary>

@@ -49,7 +49,7 @@ internal sealed class ConfigProviderController
 
     private static async Task WaitFor(Func<bool> condition)
     {
-        while (!condition())
-            await Wait.RealSeconds(PollSeconds);
+        if (!condition())
+            await Wait.Poll(condition, PollSeconds);
     }
 }

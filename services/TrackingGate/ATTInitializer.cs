@@ -16,8 +16,8 @@ public sealed class ATTInitializer : Component
     /// <summary>Completes at once when the gate is open, else within half a second of its opening.</summary>
     public static async Task WhenReady()
     {
-        while (!Ready)
-            await Wait.RealSeconds(PollSeconds);
+        if (!Ready)
+            await Wait.Poll(() => Ready, PollSeconds);
     }
 
     public void SetReady()

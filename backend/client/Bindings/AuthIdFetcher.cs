@@ -3,6 +3,8 @@ namespace Korvid.Varek;
 /// <summary>Obtains one external id of the player; an id that is not available is the empty text.</summary>
 public abstract class AuthIdFetcher
 {
+    private static readonly TimeSpan PollPeriod = TimeSpan.FromMilliseconds(100);
+
     private readonly CancellationTokenSource _waiting = new();
 
     public virtual string Value { get; set; } = "";
@@ -18,9 +20,12 @@ public abstract class AuthIdFetcher
     /// <summary>Runs the action on the main thread once the condition holds.</summary>
     protected async void PollUntil(Func<bool> condition, Action then)
     {
+        // One timer for all rounds: a player who never signs in is waited for as long as the game runs.
+        using var timer = new PeriodicTimer(PollPeriod, VarekServices.Time);
+        using var stop = _waiting.Token.Register(timer.Dispose);
         while (!condition())
         {
-            if (!await Waits.Delay(100, _waiting.Token))
+            if (!await timer.WaitForNextTickAsync() || _waiting.IsCancellationRequested)
                 return;
         }
         VarekServices.MainThreadRunner.RunInMainThread(then);

@@ -18,6 +18,8 @@ public class IdleFrameTests
         install.Play(player =>
         {
             player.EnterLobby();
+            // The advert service finishes its set-up some seconds after the start.
+            player.Advance(6);
             player.LetWorkersFinish();
             Assert.Equal(0, player.MostAllocatedByAnIdleFrame(seconds: 4));
 

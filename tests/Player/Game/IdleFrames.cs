@@ -5,18 +5,18 @@ namespace Tumblewick.Tests;
 /// <summary>What the game costs while the player only watches.</summary>
 public static class IdleFrames
 {
-    /// <summary>In bytes, leaving out the frames in which one of the counters of seconds is stored.</summary>
+    /// <summary>In bytes, leaving out the frames that store a counter of seconds or log an event, such as a ping.</summary>
     public static long MostAllocatedByAnIdleFrame(this Player player, double seconds)
     {
         var runFrame = player.RunFrame;
         long most = 0;
         player.RunFrame = () =>
         {
-            var stored = Stored();
+            var traces = player.Traces();
             var before = GC.GetAllocatedBytesForCurrentThread();
             runFrame();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (Stored() == stored)
+            if (player.Traces() == traces)
                 most = Math.Max(most, bytes);
         };
         player.Advance(seconds);
@@ -36,6 +36,6 @@ public static class IdleFrames
         });
     }
 
-    private static (string Saved, int InGameTime) Stored() =>
-        (File.ReadAllText(Path.Combine(Application.PersistentDataPath, "prefs.json")), TestLogic.InGameTime);
+    private static (string Saved, int InGameTime, int Lines) Traces(this Player player) =>
+        (File.ReadAllText(Path.Combine(Application.PersistentDataPath, "prefs.json")), TestLogic.InGameTime, player.Logged.Count);
 }
