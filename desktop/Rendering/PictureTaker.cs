@@ -16,6 +16,8 @@ public sealed unsafe class PictureTaker : IDisposable
     /// <summary>Writes the frame at half the canvas's size, which smooths what the software renderer leaves jagged.</summary>
     public void Save(DrawList frame, string path)
     {
+        // Preloading takes a run of frames, and a picture must be whole at once.
+        frame.Preload = [];
         _renderer.Draw(frame);
         var picture = SDL_ScaleSurface(_surface, _surface->w / 2, _surface->h / 2, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
         bool saved = SDL_SavePNG(picture, path);

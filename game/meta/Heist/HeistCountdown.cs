@@ -48,9 +48,13 @@ public sealed class HeistCountdown : Component
     {
         timer.SetActive(true);
         notif.SetActive(false);
-        while (IsRunning)
+        for (var shownHours = 0; IsRunning;)
         {
-            text.Text = Text();
+            // Until the last hour the text stays the same for an hour at a time.
+            var hours = (int)Left.TotalHours;
+            if (hours == 0 || hours != shownHours)
+                text.Text = Text();
+            shownHours = hours;
             yield return Wait.RealSeconds(1);
         }
 
