@@ -8,9 +8,10 @@ internal sealed record Row(string What, double Figure, string Unit, string Again
     public static void PrintTable(IEnumerable<Row> rows)
     {
         string[][] lines = [Heading, .. rows.Select(row => row.Cells())];
+        var widths = Heading.Select((_, column) => lines.Max(line => line[column].Length)).ToArray();
         Console.WriteLine();
         foreach (var line in lines)
-            Console.WriteLine(string.Join("  ", line.Select((cell, i) => cell.PadRight(lines.Max(other => other[i].Length)))).TrimEnd());
+            Console.WriteLine(string.Join("  ", line.Zip(widths, (cell, width) => cell.PadRight(width))).TrimEnd());
     }
 
     private string[] Cells() => Reference == 0

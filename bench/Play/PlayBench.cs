@@ -26,8 +26,8 @@ internal static class PlayBench
         Console.WriteLine("Bytes are the main thread's. An idle frame is one that neither stores a counter of seconds nor logs.");
         return
         [
-            new($"update and draw list, level {busiest.Number} (busiest), 99th percentile", busiest.UpdateMs, "ms", Frame, FrameMs, 0.125),
-            new("update and draw list, market, 99th percentile", road.MarketUpdateMs, "ms", Frame, FrameMs, 0.125),
+            new($"update and draw list, level {busiest.Number} (busiest), p99", busiest.UpdateMs, "ms", Frame, FrameMs, 0.125),
+            new("update and draw list, market, p99", road.MarketUpdateMs, "ms", Frame, FrameMs, 0.125),
             new($"longest frame of a level change, median of {changes.Length}", changes.Median(), "ms", Frame, FrameMs, 3),
             new($"longest frame of a level change, worst of {changes.Length}", changes.Max(), "ms", Frame, FrameMs, 3),
             new("allocation in a choice loop, worst idle frame", road.Levels.Max(level => level.ChoiceBytes), "B", "", 0, 1),

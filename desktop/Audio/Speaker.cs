@@ -39,7 +39,8 @@ internal sealed unsafe class Speaker : IDisposable
             ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
 
         [UnmanagedCallersOnly]
-        static void Ignore() { }
+        static void Ignore()
+        { }
     }
 
     // SDL calls this on its own thread, so a slow frame does not make the sound stutter.

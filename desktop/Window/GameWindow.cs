@@ -37,7 +37,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Draws while the window is still hidden, which loads the pictures and has the driver compile its shaders.</summary>
     public void Rehearse(DrawList list) => _renderer.Draw(list);
 
-    /// <summary>Shows the window with the frame that the engine ran last. Sound follows, so that it cannot hold the picture up.</summary>
+    /// <summary>Shows the window with the frame that the engine ran last. Sound follows, so as not to hold it up.</summary>
     public void Show()
     {
         SDL_ShowWindow(_window);

@@ -18,7 +18,7 @@ public static class Rigs
         return Loaded[name] = bundle.GetSkeleton(name);
     }
 
-    /// <summary>Reads a rig's file on a worker, even before the engine starts. A fault is left for <see cref="Get"/> to throw.</summary>
+    /// <summary>Reads a rig's file on a worker, even before the engine starts; <see cref="Get"/> throws any fault.</summary>
     public static void ReadAhead(string packagedPath, string name) => Task.Run(() => Read(packagedPath, name));
 
     private static BundleFile Read(string packagedPath, string name)
