@@ -91,6 +91,7 @@ public sealed class LevelCompilerTests : IDisposable
     [InlineData("place: field", "place: moon", 1, "unknown place 'moon'")]
     [InlineData("cart box", "cart", 3, "no cart.svg")]
     [InlineData("bob 10", "bob 10 speed 1.5", 3, "loop would not close")]
+    [InlineData("bob 10", "tint #88CC88; bob 10", 3, "put the line in quotes")]
     [InlineData(" \"Стой!\"", "", 7, "the Russian text")]
     [InlineData("wick soaked", "wick face smug", 9, "unknown face 'smug'")]
     [InlineData("wick soaked", "sound moo", 9, "unknown sound 'moo'")]

@@ -73,7 +73,10 @@ public static class LevelMoves
     private static void GetPastInterruptions(this Player player, Func<bool> until, string what = "the win")
     {
         string[] waysPast =
-            ["HouseAdvert/Close", "ConsentForm/Accept", "PopupPolicy/Accept", "PopupReceivePrize/Skip", "StarPopup/Later"];
+        [
+            "HouseAdvert/Close", "ConsentForm/Accept", "PopupPolicy/Accept", "PopupReceivePrize/Skip", "StarPopup/Later",
+            "PopupReceiveSecretCollectionItem/Ok",
+        ];
         while (true)
         {
             player.Until(() => until() || waysPast.Any(player.CanTap), what: what);

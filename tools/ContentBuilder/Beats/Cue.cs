@@ -73,6 +73,9 @@ internal sealed class Cue
 
     public Vector2 Pair(Vector2? usual = null) => usual is { } given && !HasMore ? given : ToPair(Word("a pair of numbers"));
 
+    /// <summary>Reads a point of an actor's SVG into that actor's own space, which for a part begins at its pivot.</summary>
+    public Vector2 Point(Actor actor, Vector2 usual = default) => HasMore ? Pair() - actor.Pivot : usual;
+
     public Vector2 ToPair(string word) => word.Split(',') switch
     {
         [var both] => new(ToNumber(both)),

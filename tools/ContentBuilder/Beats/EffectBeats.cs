@@ -9,7 +9,7 @@ internal static class EffectBeats
     {
         var (spray, name) = (ReadSpray(cue), cue.Word("an effect"));
         var effect = cue.Choose(name, cue.Theatre.Effects.Known, "effect");
-        var place = cue.Subject is { } actor ? actor.Spot(cue.Time, cue.Pair(Source(actor, effect))) : cue.Place(default);
+        var place = cue.Subject is { } actor ? actor.Spot(cue.Time, cue.Point(actor, Source(actor, effect))) : cue.Place(default);
         cue.Theatre.Effects.Burst(cue.Time, name, place, spray);
         cue.Sound(effect.Sound);
         return 0;
@@ -22,7 +22,8 @@ internal static class EffectBeats
         if (name == "none")
             effects.Stop(cue.Time, cue.Actor);
         else
-            effects.Start(cue.Time, name, cue.Actor, cue.Pair(Source(cue.Actor, cue.Choose(name, effects.Known, "effect"))), spray);
+            effects.Start(
+                cue.Time, name, cue.Actor, cue.Point(cue.Actor, Source(cue.Actor, cue.Choose(name, effects.Known, "effect"))), spray);
         return 0;
     }
 

@@ -106,15 +106,16 @@ internal static class MoveBeats
     {
         var steed = cue.Other();
         Attach(cue, cue.Actor, steed.Mount, cue.Time);
-        return cue.Pair(steed.Bounds.Center with { Y = steed.Bounds.Y + 10 });
+        return cue.Point(steed, steed.Bounds.Center with { Y = steed.Bounds.Y + 10 });
     });
 
     private static float On(Cue cue)
     {
-        Attach(cue, cue.Actor, cue.Other().Mount, cue.Time);
+        var carrier = cue.Other();
+        Attach(cue, cue.Actor, carrier.Mount, cue.Time);
         if (!cue.HasMore)
             return 0;
-        cue.Actor.Position.To(cue.Time, cue.Seconds(0), cue.Pair());
+        cue.Actor.Position.To(cue.Time, cue.Seconds(0), cue.Point(carrier));
         return cue.Seconds(0);
     }
 }

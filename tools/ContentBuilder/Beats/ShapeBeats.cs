@@ -5,6 +5,8 @@ namespace Tumblewick.ContentBuilder;
 /// <summary>The beats that change how any actor looks where it stands.</summary>
 internal static class ShapeBeats
 {
+    private const string LostColour = "the colour is missing; put the line in quotes, or YAML reads its # as a comment";
+
     private static readonly Dictionary<Motion, float> UsualStrength = new()
     {
         [Motion.Bob] = 12,
@@ -61,7 +63,7 @@ internal static class ShapeBeats
         },
         ["hide"] = Hide,
         ["fade"] = cue => Tween(cue, cue.Actor.Alpha, Math.Clamp(cue.Number(), 0, 1), 0.4f, Easing.Smooth),
-        ["tint"] = cue => Tint(cue, cue.Word("a colour")),
+        ["tint"] = cue => Tint(cue, cue.HasMore ? cue.Word("a colour") : throw cue.Error(LostColour)),
         ["look"] = cue => Set(cue, cue.Actor.Whole.Look, cue.Among(cue.Actor.Looks, "look")),
         ["face"] = cue => Set(cue, WithFace(cue).Face, cue.Among(cue.Theatre.Rig.Faces.Looks, "face")),
         ["watch"] = Watch,

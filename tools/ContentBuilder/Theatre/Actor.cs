@@ -77,6 +77,10 @@ internal abstract class Actor
 
     public virtual IReadOnlyList<string> Looks => [Drawing.PlainLook];
     public virtual Vector2 Grip => Bounds.Center;
+
+    /// <summary>Where its origin lies in the SVG, from which scripts count their points.</summary>
+    public virtual Vector2 Pivot => default;
+
     public bool HasFace { get; set; }
 
     /// <summary>The whole that it is a part of, or itself.</summary>

@@ -29,7 +29,8 @@ internal sealed class PropActor : Actor
     public Drawing Drawing { get; }
     public override Rect Bounds { get; }
     public override IReadOnlyList<string> Looks => Drawing.Looks;
-    public override Vector2 Grip => Drawing.Grip - _piece.Pivot;
+    public override Vector2 Grip => Drawing.Grip - Pivot;
+    public override Vector2 Pivot => _piece.Pivot;
 
     /// <summary>Brings a drawing on stage; its parts go by "name.part".</summary>
     public static PropActor Enter(Theatre theatre, string name, Drawing drawing, float depth)
