@@ -29,7 +29,7 @@ public class ShippedLevelsTests
     [MemberData(nameof(Levels))]
     public void Every_outcome_plays_and_leads_on_to_the_win(int level)
     {
-        using var install = new Install().AtLevel(level, Coins);
+        using var install = new Install().AtLevel(level);
 
         install.Play(player =>
         {
@@ -39,7 +39,10 @@ public class ShippedLevelsTests
                 player.Reach("Lobby/Play");
                 player.Tap("Lobby/Play");
             }
-            player.UntilWorkersBring(() => player.Sees("LevelPayload"));
+            player.UntilWorkersBring(() => player.Sees("LevelPayload") && Network.Instance.CurrentUserData.isValid);
+            Currency.Instance.Add(Coins, "Test");
+            // Deep into the road, the secret collection would bury the win under popups of its own.
+            TestLogic.AbSpecial = false;
             var stages = player.Stages();
             Assert.InRange(stages.Count, 2, 3);
 

@@ -73,10 +73,7 @@ public static class LevelMoves
     private static void GetPastInterruptions(this Player player, Func<bool> until, string what = "the win")
     {
         string[] waysPast =
-        [
-            "HouseAdvert/Close", "ConsentForm/Accept", "PopupPolicy/Accept", "PopupReceivePrize/Skip", "StarPopup/Later",
-            "PopupReceiveSecretCollectionItem/Ok",
-        ];
+            ["HouseAdvert/Close", "ConsentForm/Accept", "PopupPolicy/Accept", "PopupReceivePrize/Skip", "StarPopup/Later"];
         while (true)
         {
             player.Until(() => until() || waysPast.Any(player.CanTap), what: what);
