@@ -155,6 +155,8 @@ public sealed class BundleLoader : Component
         if (next < CurrentLevel || next > CurrentLevel + TestLogic.LevelCacheSize)
             return;
         next = Math.Max(next, FirstDownloadedLevel);
+        if (next > BundleHolder.LevelCount)
+            return;
         Log.Info($"Start preload level = {next}");
         LoadLevel(BundleHolder.Instance.GetBundleIdFromLevel(next), next);
     }
