@@ -84,8 +84,13 @@ public sealed partial class SecretCollectionController
     private static void Complete(Quest quest)
     {
         quest.Completed = true;
-        MainMessageBus.OnItemPurchased.Send(quest.ItemId);
-        if (quest.Number == Quest.PerfectLevels) Currency.Instance.Add(PerfectLevelsCoins, "Secret collection");
+        // A profile can bring a quest's item without the progress that earned it, which is sent later and may be lost.
+        if (!VisualItems.Instance.IsItemBought(quest.ItemId))
+        {
+            MainMessageBus.OnItemPurchased.Send(quest.ItemId);
+            if (quest.Number == Quest.PerfectLevels) Currency.Instance.Add(PerfectLevelsCoins, "Secret collection");
+        }
+
         AnalyticCore.Instance.SpecialItemGet(quest.ItemId);
         if (quest.Number is Quest.LevelsWon or Quest.GameTime) EventController.Invoke(EventMessage.UpdatePrices);
         EventController.Invoke(EventMessage.OnQuestProgress);

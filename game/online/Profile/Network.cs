@@ -168,6 +168,10 @@ public sealed class Network : SceneSingleton<Network>
     static UserData GetCurrentUserDataFromAttributes(UserAttributes attributes)
     {
         var remote = new UserData(UserId, attributes);
+        // A lead that lies wholly beyond the catalogue's end is none: it would undo what the device has collected since.
+        var deviceLevel = PrefsHelper.Instance.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY);
+        if (remote.lastOpenedLevel > deviceLevel && WithinCatalogue(remote).lastOpenedLevel <= deviceLevel)
+            remote.lastOpenedLevel = deviceLevel;
         return WithinCatalogue(LocalProfile.AccountSwitch == AccountSwitch.AwaitsServer
             ? UserDataMerger.MergeChosenAndRemoteProfiles(LocalProfile.Read(), remote)
             : UserDataMerger.MergeLocalAndRemoteProfiles(remote));

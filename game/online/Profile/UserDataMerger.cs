@@ -22,7 +22,8 @@ public static class UserDataMerger
                 softCurrency = Math.Min(merged.softCurrency, local.softCurrency),
                 items = MergeItemLists(local.items, merged.items),
             };
-            if (IsLocalPremiumCompletionBetter(local.premiumCompleted, merged.premiumCompleted))
+            // A server that has never heard of the stories knows of none that is finished.
+            if (IsLocalPremiumCompletionBetter(local.premiumCompleted, merged.premiumCompleted ?? []))
             {
                 (merged.premiumCompleted, merged.premiumProgress) = (local.premiumCompleted, local.premiumProgress);
                 ValidatePremiumList(ref merged.premiumCompleted, 0);

@@ -84,7 +84,7 @@ public sealed class ServiceFaces : IServiceFaces
     }
 
     internal static Popup ShowOnTop(Popup popup) =>
-        Popups.Show(popup.With(new Canvas { SortingOrder = SortingOrder }).With(new GameTimeHold()));
+        Popups.Show(popup.With(new Canvas { SortingOrder = SortingOrder }).With(new GameTimeHold()).With(new InputHold()));
 
     internal static TextStyle Left(TextStyle style, float size) => style with { Size = size, Align = TextAlign.Left };
 
@@ -96,5 +96,18 @@ public sealed class ServiceFaces : IServiceFaces
         Scenes.Spawn(root);
         root.KeepAcrossScenes();
         return root;
+    }
+
+    /// <summary>
+    /// Keeps taps from the game while a face fades out, and until the answer that it posted has arrived. A tap in between
+    /// could take another way than the one that an advert is about to pay for, and the game would then take both.
+    /// </summary>
+    private sealed class InputHold : Component
+    {
+        private readonly GameObject _shield = Screen("InputHold", SortingOrder - 1, Blocker());
+
+        protected override void Awake() => SpawnLasting(_shield);
+
+        protected override void OnDestroy() => MainThread.Post(_shield.DestroyImmediate);
     }
 }

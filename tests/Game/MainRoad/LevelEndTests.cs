@@ -112,6 +112,19 @@ public sealed class LevelEndTests : IDisposable
     }
 
     [Fact]
+    public void NothingTakesATapBetweenAnAdvertsEndAndItsReward() => _install.Play(player =>
+    {
+        PlayFromTheLobby(player);
+        player.WinLevel();
+        player.Reach("PopupWin/AdvertButton");
+        player.Tap("PopupWin/AdvertButton");
+
+        player.Until(() => player.CanTap("PopupWin/Continue"));
+
+        Assert.Equal(200, Coins);
+    });
+
+    [Fact]
     public void TheChapterAdvertPaysAndLeadsOnToTheLobby() => _install.AtLevel(5).Play(player =>
     {
         PlayFromTheLobby(player);

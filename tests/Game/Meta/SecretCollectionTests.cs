@@ -93,6 +93,21 @@ public class SecretCollectionTests
         });
     }
 
+    [Fact]
+    public void A_quest_whose_item_came_with_a_profile_does_not_pay_again()
+    {
+        using var install = Returning(level: 4).Owning(74).WithRemoteValues(("special_quest1", 1));
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Play");
+            player.WinLevel();
+
+            Assert.True(Collection.specialQuest1Completed);
+            Assert.Equal((50, 1), (Coins, VisualItems.Instance.GetReceivedItemsCount()));
+        });
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -29,6 +29,7 @@ public class MergeRuleTests
     // The stories go to the side that leads in more of them, and on a tie to the server.
     [InlineData("stories:[2] chapters:[9]", "stories:[1,1] chapters:[1]", "stories:[1,1] chapters:[1]")]
     [InlineData("stories:[2,2] chapters:[]", "stories:[1] chapters:[1]", "stories:[2,2] chapters:[0,0,0,0,0]")]
+    [InlineData("stories:[0,1] chapters:[0,2]", "", "stories:[0,1] chapters:[0,2]")]
     // A payer stays one, whichever side knows it and whichever wins.
     [InlineData("hasPaid:true", "level:5", "hasPaid:true level:5")]
     [InlineData("level:5", "hasPaid:true", "hasPaid:true level:5")]

@@ -32,6 +32,25 @@ public class ProfileSyncTests
     }
 
     [Fact]
+    public void A_server_that_is_further_only_beyond_the_catalogue_does_not_take_the_daily_bonus_back()
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.Serve(NewInstall()).AtLevel(8);
+        var backend = shared.Backend;
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            player.WaitForServer(backend, ("lastOpenedLevel", 8));
+        });
+
+        install.WithLevels(1, 1, 1).AtLevel(3).WithPreferences(("live_dailyBonusDay", 5)).Play(player =>
+        {
+            player.WaitForMerge();
+            Assert.Equal((3, 5), (GameState.Instance.LastOpenedLevel, DailyController.Instance.DailyDay));
+        });
+    }
+
+    [Fact]
     public void A_level_won_while_the_server_is_down_reaches_it_at_the_next_start()
     {
         using var shared = new SharedBackend();
