@@ -103,7 +103,24 @@ public class EngineRig
     public IEnumerable<GameObject> FindAll(string path)
     {
         var names = path.Split('/');
-        return GameObject.Everything(includeInactive: false).Where(node => Matches(node, names) && IsVisible(node));
+        List<GameObject> found = [];
+        foreach (var scene in Scenes.All.Append(Scenes.Lasting))
+            Search(scene.Roots);
+        return found;
+
+        // Asked once a frame by every wait, so it skips whatever is switched off.
+        void Search(IReadOnlyList<GameObject> nodes)
+        {
+            for (var i = 0; i < nodes.Count; i++)
+            {
+                var node = nodes[i];
+                if (!node.ActiveSelf)
+                    continue;
+                if (Matches(node, names) && IsVisible(node))
+                    found.Add(node);
+                Search(node.Children);
+            }
+        }
     }
 
     public bool Sees(string path) => FindAll(path).Any();

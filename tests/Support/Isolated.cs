@@ -12,6 +12,9 @@ namespace Tumblewick.Tests;
 /// </remarks>
 public static class Isolated
 {
+    // Many games run side by side, each with workers that block on its main thread. The pool would grow too slowly for them.
+    static Isolated() => ThreadPool.SetMinThreads(64, 64);
+
     public static void Run(Action body) => Run(Call, body);
 
     /// <summary>Calls the fresh copy of <paramref name="host"/>, a static method, with the copies of the body and the arguments.</summary>

@@ -54,10 +54,14 @@ public class ShippedLevelsTests
                 PlayThrough(player, stage => [stage.adVariant is null ? ChooseType.CORRECT : ChooseType.AD]);
             }
 
-            // A missing picture, sound or bone is logged as an error, and so are the backend's connection records.
-            Assert.DoesNotContain(player.Logged, entry => entry.Type >= LogType.Error && !entry.Message.StartsWith("====="));
+            // A missing picture, sound or bone is logged as an error.
+            Assert.Empty(player.Logged.Where(entry => entry.Type >= LogType.Error && !IsRoutine(entry)).ToList());
         });
     }
+
+    // The loading-time records are written as errors, and a clock this fast can time the backend's connection out.
+    private static bool IsRoutine(LogEntry entry) => entry.Type == LogType.Error
+        && ((string[])["=====", "[Server] OnConnectionFailed", "<i>"]).Any(entry.Message.StartsWith);
 
     private static void PlayThrough(Player player, Func<LevelChooseVariants, ChooseType[]> choices)
     {
