@@ -17,6 +17,7 @@ public sealed partial class WinPopup : Component
     private bool _prizeHasShown;
     private bool _inPrize;
     private bool _isHidden;
+    private bool _isContinuing;
     private bool _cheatShown;
 
     /// <summary>No rewarded advert has been watched since the last continue.</summary>
@@ -180,6 +181,10 @@ public sealed partial class WinPopup : Component
 
     private async void OnContinueButtonAction(bool result)
     {
+        // An advert that is closed early answers half a second later, and the player may have left by then.
+        if (_isContinuing || _isHidden)
+            return;
+        _isContinuing = true;
         IsRewardedNotUsed = true;
         if (State is { CurrentLevel: 6, IsCurrentLevelAlreadyComplete: false })
             Log.Warning("Глава окончена (не отправляем старт)");
@@ -187,6 +192,8 @@ public sealed partial class WinPopup : Component
             AnalyticCore.Instance.CastLevelPrestart(State.CurrentLevel, "win-continue", _cheatShown);
 
         await UpdateCurrencyUI();
+        if (_isHidden)
+            return;
         MainMessageBus.OnNextLevelClick.Send();
         Hide();
     }

@@ -124,6 +124,26 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal(200, Coins);
     });
 
+    [Theory]
+    [InlineData("Continue", 1)]
+    [InlineData("Restart", 0)]
+    public void TheLateAnswerOfAClosedContinueAdvertDoesNotLeaveTheLevelASecondTime(string button, int continues) =>
+        _install.WithRemoteValues(("cheatEnabled", true), ("cheatLevelStart", 2)).Play(player =>
+        {
+            PlayFromTheLobby(player);
+            player.WinLevel();
+            player.Reach("PopupWin/Continue");
+            var sent = 0;
+            MainMessageBus.OnNextLevelClick.Receive += () => sent++;
+
+            player.Tap("PopupWin/Continue");
+            player.Tap("HouseAdvert/Close");
+            player.Tap($"PopupWin/{button}");
+            player.Advance(3);
+
+            Assert.Equal(continues, sent);
+        });
+
     [Fact]
     public void TheChapterAdvertPaysAndLeadsOnToTheLobby() => _install.AtLevel(5).Play(player =>
     {
