@@ -18,17 +18,23 @@ public sealed class DataFolder : IDisposable
         }
         catch (Exception exception) when (exception.IsFileError())
         {
-            throw new StartException($"the data folder {path} cannot be written ({exception.Message})");
+            throw Unwritable(exception);
         }
 
         try
         {
             _lock = new(System.IO.Path.Combine(path, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
         }
-        catch (Exception exception) when (exception.IsFileError())
+        catch (UnauthorizedAccessException exception)
+        {
+            throw Unwritable(exception);
+        }
+        catch (IOException)
         {
             throw new StartException($"another copy of the game is already running on {path}");
         }
+
+        StartException Unwritable(Exception reason) => new($"the data folder {path} cannot be written ({reason.Message})");
     }
 
     public static string DefaultPath => System.IO.Path.Combine(

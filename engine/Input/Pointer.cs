@@ -47,9 +47,11 @@ internal static class Pointer
     public static void Release(Vector2 point)
     {
         HeldAt = null;
-        var clicked = !_dragging && PointerTarget.At(point) == _held ? _held : null;
+        var pressed = _dragging ? null : _held;
+        // First, because a button that shrank under the press may have drawn its edge away from the pointer.
         LetGo(point);
-        clicked?.OnPointerClick(point);
+        if (pressed is not null && PointerTarget.At(point) == pressed)
+            pressed.OnPointerClick(point);
     }
 
     public static void Scroll(Vector2 point, float notches) => DraggerOf(PointerTarget.At(point))?.OnScroll(notches);

@@ -19,16 +19,7 @@ public sealed class BoneFollower : Component
 
     private void Follow()
     {
-        if (_bone is null || !SkeletonAnimation.IsAlive())
-            return;
-        var matrix = _bone.Matrix * SkeletonAnimation!.GameObject.WorldMatrix;
-        if (GameObject.Parent is { } parent && Matrix3x2.Invert(parent.WorldMatrix, out var toParent))
-            matrix *= toParent;
-
-        var mirror = matrix.GetDeterminant() < 0 ? -1 : 1;
-        var across = new Vector2(matrix.M11, matrix.M12) * mirror;
-        GameObject.Position = matrix.Translation;
-        GameObject.Rotation = float.RadiansToDegrees(MathF.Atan2(across.Y, across.X));
-        GameObject.Scale = new Vector2(across.Length() * mirror, new Vector2(matrix.M21, matrix.M22).Length());
+        if (_bone is not null && SkeletonAnimation.IsAlive())
+            GameObject.SetWorldMatrix(_bone.Matrix * SkeletonAnimation.GameObject.WorldMatrix);
     }
 }

@@ -28,14 +28,5 @@ public sealed class SkeletonData
 
     public Animation? FindAnimation(string name) => Animations.FirstOrDefault(animation => animation.Name == name);
 
-    /// <summary>The picture of one body part in one item, such as "Torso" in "skinBody_8".</summary>
-    public Sprite? FindPart(string category, string label)
-    {
-        var skin = Skins.FirstOrDefault(skin => skin.Name.EndsWith("/" + label, StringComparison.Ordinal));
-        return Slots.FirstOrDefault(slot => slot.Name == category) is { Attachments: [var first, ..] }
-            ? skin?.Find(category, first)
-            : null;
-    }
-
     private Skin SkinNamed(string name) => FindSkin(name) ?? (_skins[name] = new Skin(name));
 }

@@ -20,7 +20,17 @@ public static class AtomicFile
         lock (Gate)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllBytes(draft, bytes);
+            try
+            {
+                File.WriteAllBytes(draft, bytes);
+            }
+            catch (IOException)
+            {
+                // Half of a large file would take the last of a full disk from the small ones that hold the progress.
+                File.WriteAllBytes(draft, []);
+                throw;
+            }
+
             File.Move(draft, path, overwrite: true);
         }
     }

@@ -6,7 +6,6 @@ public enum Ease
     Linear,
     InQuad,
     OutQuad,
-    InOutSine,
     InCubic,
     InOutCubic,
 
@@ -26,7 +25,6 @@ public static class EaseCurves
     {
         Ease.InQuad => t * t,
         Ease.OutQuad => t * (2 - t),
-        Ease.InOutSine => (1 - float.CosPi(t)) / 2,
         Ease.InCubic => t * t * t,
         Ease.InOutCubic => t < 0.5f ? 4 * t * t * t : 1 - MathF.Pow(2 - 2 * t, 3) / 2,
         Ease.InBack => t * t * ((Overshoot + 1) * t - Overshoot),

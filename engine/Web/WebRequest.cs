@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Tumblewick.Engine;
 
-/// <summary>One HTTP exchange, run on a worker. It never throws: poll <see cref="IsDone"/> or await <see cref="Completion"/>.</summary>
+/// <summary>One HTTP GET, run on a worker. It never throws: poll <see cref="IsDone"/> or await <see cref="Completion"/>.</summary>
 public sealed class WebRequest : IDisposable
 {
     private const int DefaultMaxBytes = 32 << 20;
@@ -12,11 +12,11 @@ public sealed class WebRequest : IDisposable
 
     private readonly CancellationTokenSource _abort;
 
-    private WebRequest(string url, TimeSpan? timeout, int maxBytes, Func<HttpRequestMessage> compose)
+    private WebRequest(string url, TimeSpan? timeout, int maxBytes)
     {
         Url = url;
         _abort = new(timeout ?? Timeout.InfiniteTimeSpan, Time.Provider);
-        Completion = Background.Run(() => RunAsync(compose, maxBytes));
+        Completion = Background.Run(() => RunAsync(maxBytes));
     }
 
     public string Url { get; }
@@ -41,17 +41,7 @@ public sealed class WebRequest : IDisposable
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 
     public static WebRequest Get(string url, TimeSpan? timeout = null, int maxBytes = DefaultMaxBytes) =>
-        new(url, timeout, maxBytes, () => new(HttpMethod.Get, url));
-
-    public static WebRequest PostJson(
-        string url, string json, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null) =>
-        new(url, timeout, DefaultMaxBytes, () =>
-        {
-            var message = new HttpRequestMessage(HttpMethod.Post, url) { Content = new StringContent(json, null, "application/json") };
-            foreach (var (name, value) in headers?.AsEnumerable() ?? [])
-                message.Headers.TryAddWithoutValidation(name, value);
-            return message;
-        });
+        new(url, timeout, maxBytes);
 
     /// <summary>Gives the request up if it is still running.</summary>
     public void Dispose() => _abort.Cancel();
@@ -59,12 +49,12 @@ public sealed class WebRequest : IDisposable
     private static HttpClient NewClient(bool useProxy) =>
         new(new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan };
 
-    private async Task RunAsync(Func<HttpRequestMessage> compose, int maxBytes)
+    private async Task RunAsync(int maxBytes)
     {
         try
         {
             using var cancellation = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, MainThread.Exited);
-            using var message = compose();
+            using var message = new HttpRequestMessage(HttpMethod.Get, Url);
             var client = message.RequestUri!.IsLoopback ? Loopback : Remote;
             using var response = await client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancellation.Token);
             Status = (int)response.StatusCode;

@@ -18,6 +18,7 @@ internal sealed class Database(string folder) : IDisposable
         CREATE TABLE IF NOT EXISTS logs (id INTEGER PRIMARY KEY AUTOINCREMENT, portion TEXT NOT NULL);
         """;
 
+    private readonly string _path = Path.Combine(folder, "server.db");
     private SqliteConnection? _connection;
     private bool _disposed;
 
@@ -71,13 +72,41 @@ internal sealed class Database(string folder) : IDisposable
     private SqliteConnection Open()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_connection is not null)
-            return _connection;
+        return _connection ??= Connect() ?? StartAfresh();
+    }
 
-        var path = Path.Combine(Directory.CreateDirectory(folder).FullName, "server.db");
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        _connection.Open();
-        Execute(Schema);
-        return _connection;
+    /// <summary>Null when the file is damaged.</summary>
+    private SqliteConnection? Connect()
+    {
+        Directory.CreateDirectory(folder);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = _path, Pooling = false }.ToString());
+        var isSound = false;
+        try
+        {
+            connection.Open();
+            using var command = new SqliteCommand(Schema, connection);
+            command.ExecuteNonQuery();
+            command.CommandText = "PRAGMA quick_check(1)";
+            isSound = command.ExecuteScalar() is "ok";
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB)
+        {
+            return null;
+        }
+        finally
+        {
+            if (!isSound)
+                connection.Dispose();
+        }
+
+        return isSound ? connection : null;
+    }
+
+    // A damaged file would turn everyone away for good. Devices register again, and bring their progress with them.
+    private SqliteConnection StartAfresh()
+    {
+        foreach (var file in ((string[])[_path + "-wal", _path + "-shm", _path]).Where(File.Exists))
+            File.Move(file, file + ".damaged", overwrite: true);
+        return Connect() ?? throw new IOException($"{_path} cannot be made anew.");
     }
 }

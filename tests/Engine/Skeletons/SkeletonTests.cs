@@ -29,7 +29,6 @@ public sealed class SkeletonTests
 
         Assert.Equal("sleeve mitten", Shown(skeleton));
         Assert.Equal("sleeve open", Shown(new Skeleton(skeleton.Data)));
-        Assert.Equal("mitten", skeleton.Data.FindPart("glove", "mitten")!.Name);
     }
 
     [Theory]

@@ -24,6 +24,17 @@ public class ControlTests
     });
 
     [Fact]
+    public void AButtonThatShrinksWhenPressedTakesATapOnItsEdge() => EngineRig.Run(rig =>
+    {
+        var clicks = 0;
+        Scenes.Spawn(new GameObject("Button").Sized(100, 100).With(new Button { Clicked = () => clicks++ }));
+
+        rig.TapAt(new(49, 0));
+
+        Assert.Equal(1, clicks);
+    });
+
+    [Fact]
     public void ExactlyOneToggleOfAGroupStaysOn() => EngineRig.Run(rig =>
     {
         var group = new ToggleGroup();
