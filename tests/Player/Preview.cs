@@ -19,7 +19,8 @@ public class Preview : EngineRig
     /// <summary>Writes the last frame to artifacts/screens, with the language after the name unless it is English.</summary>
     public void Picture(string name)
     {
-        var path = Repository.PathOf("artifacts", "screens", Application.Language == "en" ? $"{name}.png" : $"{name}.{Application.Language}.png");
+        var file = Application.Language == "en" ? $"{name}.png" : $"{name}.{Application.Language}.png";
+        var path = Repository.PathOf("artifacts", "screens", file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         (_camera ??= new()).Save(GameLoop.DrawList, path);
     }

@@ -242,7 +242,8 @@ public class EngineRig
     }
 
     private static bool IsVisible(GameObject node) =>
-        node.ActiveInHierarchy && node.Alpha > 0 && node.Scale.X * node.Scale.Y != 0 && (node.Parent is null || IsVisible(node.Parent));
+        node.ActiveInHierarchy && node.Alpha > 0 && node.Scale.X * node.Scale.Y != 0
+        && (node.Parent is null || IsVisible(node.Parent));
 
     private static bool IsWithin(GameObject? node, GameObject ancestor) =>
         node is not null && (node == ancestor || IsWithin(node.Parent, ancestor));

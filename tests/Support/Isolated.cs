@@ -17,7 +17,7 @@ public static class Isolated
 
     public static void Run(Action body) => Run(Call, body);
 
-    /// <summary>Calls the fresh copy of <paramref name="host"/>, a static method, with the copies of the body and the arguments.</summary>
+    /// <summary>Calls the fresh copy of <paramref name="host"/>, a static method, with copies of the body and arguments.</summary>
     public static void Run(Delegate host, Delegate body, params object?[] arguments)
     {
         var context = new FreshContext();
@@ -29,7 +29,8 @@ public static class Isolated
                 var twin = context.Twin(body)!;
                 try
                 {
-                    context.Twin(host.Method).Invoke(null, BindingFlags.DoNotWrapExceptions, null, [twin, .. arguments.Select(context.Twin)], null);
+                    context.Twin(host.Method)
+                        .Invoke(null, BindingFlags.DoNotWrapExceptions, null, [twin, .. arguments.Select(context.Twin)], null);
                 }
                 finally
                 {
@@ -96,7 +97,8 @@ public static class Isolated
             IsFresh(name) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll")) : null;
 
         private static bool IsFresh(AssemblyName name) =>
-            name.Name!.StartsWith("Tumblewick", StringComparison.Ordinal) && name.Name is not ("Tumblewick.LocalServer" or "Tumblewick.Kcp");
+            name.Name!.StartsWith("Tumblewick", StringComparison.Ordinal)
+            && name.Name is not ("Tumblewick.LocalServer" or "Tumblewick.Kcp");
 
         private Type Twin(Type type) => Type.GetType(type.AssemblyQualifiedName!, LoadFromAssemblyName, null, throwOnError: true)!;
 

@@ -7,10 +7,6 @@ public static partial class Kit
         float width = 630, float height = 72, Tone tone = Tone.Green, params IEnumerable<GameObject> pieces) =>
         Trough(width, height, tone, out var fill, pieces).With(new ProgressBar { Fill = fill });
 
-    /// <summary>A bar that shows the value of a <see cref="Slider"/>.</summary>
-    public static GameObject Gauge(float width, float height, Tone tone = Tone.Green, params IEnumerable<GameObject> pieces) =>
-        Trough(width, height, tone, out var fill, pieces).With(new Slider { Fill = fill, Interactable = false });
-
     public static GameObject Switch(string name, bool isOn = true)
     {
         var on = Side(Palette.Green, knob: 50, "ui/check");

@@ -8,7 +8,6 @@ public static class Palette
     public static readonly Color Cream = Color.Hex(0xFFF3D6);
     public static readonly Color Tan = Color.Hex(0xD9B47C);
     public static readonly Color Red = Color.Hex(0xF2645A);
-    public static readonly Color Orange = Color.Hex(0xFF9F2E);
     public static readonly Color Yellow = Color.Hex(0xFFC83D);
     public static readonly Color Glow = Color.Hex(0xFFE27A);
     public static readonly Color Green = Color.Hex(0x62C554);

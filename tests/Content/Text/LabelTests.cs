@@ -31,7 +31,8 @@ public sealed class LabelTests(LabelTests.BuiltFonts fonts) : IClassFixture<Labe
     [InlineData(TextAlign.Left, VerticalAlign.Top, -1)]
     [InlineData(TextAlign.Center, VerticalAlign.Middle, 0)]
     [InlineData(TextAlign.Right, VerticalAlign.Bottom, 1)]
-    public void Text_is_drawn_where_it_is_aligned(TextAlign align, VerticalAlign vertical, int side) => EngineRig.Run(fonts.Content.Output, _ =>
+    public void Text_is_drawn_where_it_is_aligned(
+        TextAlign align, VerticalAlign vertical, int side) => EngineRig.Run(fonts.Content.Output, _ =>
     {
         var quad = Assert.Single(Quads(On(new() { Text = "H ", FontSize = 100, Align = align, VerticalAlign = vertical }, 600, 400)));
 

@@ -48,7 +48,8 @@ public class FrameOrderTests
 
         Assert.True(load.IsDone);
         Assert.StartsWith(
-            "old disable, old destroy, unloaded Old, new awake, new enable, loaded New, new start, new update", string.Join(", ", calls));
+            "old disable, old destroy, unloaded Old, new awake, new enable, loaded New, new start, new update",
+            string.Join(", ", calls));
         Assert.NotNull(GameObject.Find("Kept"));
     });
 

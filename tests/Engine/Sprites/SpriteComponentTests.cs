@@ -11,7 +11,8 @@ public sealed class SpriteComponentTests
             Entered = () => heard += "<",
             Events = [(0, () => heard += "0"), (3, () => heard += "3")],
         };
-        Scenes.Spawn(new GameObject("Walker").With(new SpriteRenderer(), out var renderer).With(new FrameAnimator(walk), out var animator));
+        Scenes.Spawn(new GameObject("Walker").With(new SpriteRenderer(), out var renderer)
+            .With(new FrameAnimator(walk), out var animator));
 
         animator.Play("Walk", normalizedTime: 0.5f);
         rig.Step();

@@ -18,7 +18,13 @@ public sealed class TextPreview
             new() { Text = "«Not the flame!» — Café № 66%…", FontSize = 52, Color = ink },
             new() { Text = "2 hours, 2 часа: jumpy quick wizards", FontSize = 28, Outline = ink, Align = TextAlign.Left },
             new() { Text = "Съешь же ещё этих мягких французских булок, да выпей чаю.", Font = Font.Regular, Color = ink },
-            new() { Text = string.Concat(Enumerable.Repeat("Too long for its box. ", 12)), FontSize = 80, Font = Font.Regular, Color = ink },
+            new()
+            {
+                Text = string.Concat(Enumerable.Repeat("Too long for its box. ", 12)),
+                FontSize = 80,
+                Font = Font.Regular,
+                Color = ink,
+            },
         ];
         foreach (var (row, label) in labels.Index())
             page.Add(new GameObject("Sample").Sized(980, 200).At(0, row * 260 - 700).With(label));

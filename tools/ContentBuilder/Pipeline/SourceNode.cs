@@ -9,9 +9,7 @@ public sealed class SourceNode(string file, YamlNode node)
 {
     public string File => file;
     public int Line => (int)node.Start.Line;
-    public bool IsMap => node is YamlMappingNode;
     public bool IsList => node is YamlSequenceNode;
-    public bool IsText => node is YamlScalarNode;
 
     public string Text => (node as YamlScalarNode)?.Value ?? throw Error("expected a single value");
 
