@@ -60,7 +60,8 @@ public sealed class ShutterPopup : Component
         {
             // The bundle itself is awaited, not a full download: one that proves damaged must find the shutter still shut.
             var isPackaged = BundleHolder.IsLevelCached;
-            while (!BundleHolder.Instance.CheckCurrentLevelLoaded())
+            // Once a level is open, a profile may make another the current one, whose bundle nobody will ask for.
+            while (!_levelLoaded && !BundleHolder.Instance.CheckCurrentLevelLoaded())
             {
                 var progress = isPackaged ? BundleHolder.LocalLoadProgress : BundleHolder.WebLoadProgress;
                 _progressor.SetValue(MathF.Min(progress * 0.5f + fakeProgress * 0.5f, 0.99f));

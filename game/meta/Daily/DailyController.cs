@@ -100,8 +100,8 @@ public sealed class DailyController : SceneSingleton<DailyController>
     private void ReceiveReward(DailyReward reward)
     {
         LastTakenReward = reward;
-        if (reward.IsItem) MainMessageBus.OnItemPurchased.Send(reward.Value);
-        else Currency.Instance.Add(-reward.Value, LOCATION);
+        if (!reward.IsItem) Currency.Instance.Add(-reward.Value, LOCATION);
+        else if (!VisualItems.Instance.IsItemBought(reward.Value)) MainMessageBus.OnItemPurchased.Send(reward.Value);
     }
 
     private void TrackDailyTaken(DailyReward reward) =>

@@ -145,6 +145,18 @@ public sealed class LevelEndTests : IDisposable
         });
 
     [Fact]
+    public void TheShutterOpensOnALevelThatAProfileHasJustMovedOnFrom() => _install.Play(player =>
+    {
+        player.EnterLobby();
+        MainMessageBus.OnLevelStarted.Receive += () =>
+            MainMessageBus.OnUserDataUpdated.Send(Network.Instance.CurrentUserData with { lastOpenedLevel = 4 });
+
+        player.Tap("Lobby/Play");
+
+        player.WaitForChoice();
+    });
+
+    [Fact]
     public void TheChapterAdvertPaysAndLeadsOnToTheLobby() => _install.AtLevel(5).Play(player =>
     {
         PlayFromTheLobby(player);

@@ -81,6 +81,18 @@ public class DailyBonusTests
     }
 
     [Fact]
+    public void An_item_that_came_with_a_profile_is_not_added_again()
+    {
+        using var install = Returning(level: 4).Owning(56).WithPreferences(("live_dailyBonusDay", 13));
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Take(player, day: 14);
+            Assert.Equal(1, VisualItems.Instance.GetReceivedItemsCount());
+        });
+    }
+
+    [Fact]
     public void A_popup_left_open_after_the_seventh_gift_turns_to_the_next_week()
     {
         using var install = Returning(level: 4).WithPreferences(("live_dailyBonusDay", 6));
