@@ -10,19 +10,13 @@ public sealed class AdjustTracker : IAnalyticsEventTrackerModule,
     private IReadOnlyDictionary<string, object?>? _commonEventProperties;
     private DateTimeOffset? _adSdkInitializedTime;
 
-    public string? RewardedAdToken { get; init; }
-    public string? InterstitialAdToken { get; init; }
-    public string? BannerAdToken { get; init; }
+    /// <summary>The event tokens, as the settings give them.</summary>
+    public AdjustTokens Tokens { get; init; } = new() { App = "" };
+
     public string? AdLoadedToken { get; init; }
-    public string? TestsActivationToken { get; init; }
-    public string? LevelStartToken { get; init; }
-    public string? LevelFinishToken { get; init; }
 
     /// <summary>The milestone tokens by level number.</summary>
-    public Dictionary<int, string> LevelsStartedCountTokens { get; init; } = [];
-
-    /// <summary>The milestone tokens by number of rewarded adverts watched.</summary>
-    public Dictionary<int, string> RewardedAdsCountTokens { get; init; } = [];
+    public Dictionary<int, string> LevelsStartedCountTokens => Tokens.LevelsStartedCount;
 
     /// <summary>Starts the service as soon as the tracking-consent gate is open.</summary>
     public async void Initialize(string appToken)
@@ -60,21 +54,21 @@ public sealed class AdjustTracker : IAnalyticsEventTrackerModule,
 
     public void TrackLevelStart(int level)
     {
-        TrackEvent(LevelStartToken);
+        TrackEvent(Tokens.LevelStart);
         TrackEvent(LevelsStartedCountTokens.GetValueOrDefault(level));
     }
 
-    public void TrackLevelFinish() => TrackEvent(LevelFinishToken);
+    public void TrackLevelFinish() => TrackEvent(Tokens.LevelFinish);
 
     public void TrackTestsActivationEvent(IReadOnlyDictionary<string, object?> properties) =>
-        TrackEvent(TestsActivationToken, properties);
+        TrackEvent(Tokens.TestsActivation, properties);
 
-    public void TrackInterstitialAdShown(string? location) => TrackEvent(InterstitialAdToken);
+    public void TrackInterstitialAdShown(string? location) => TrackEvent(Tokens.InterstitialAd);
 
     public void TrackRewardedAdShown(int rewardsCount, string? location)
     {
-        TrackEvent(RewardedAdToken);
-        TrackEvent(RewardedAdsCountTokens.GetValueOrDefault(rewardsCount));
+        TrackEvent(Tokens.RewardedAd);
+        TrackEvent(Tokens.RewardedAdsCount.GetValueOrDefault(rewardsCount));
     }
 
     public void TrackRewardedAdCancelled(string? location) { }
@@ -87,7 +81,7 @@ public sealed class AdjustTracker : IAnalyticsEventTrackerModule,
     public void TrackAdRevenue(string adPlatform, AdRevenueInfo info)
     {
         if (info.AdFormat == AdFormat.Banner)
-            TrackEvent(BannerAdToken);
+            TrackEvent(Tokens.BannerAd);
         Sdks.Adjust.TrackAdRevenue(
             new("ironsource_sdk", info.Revenue, AdRevenueInfo.Currency, info.NetworkName, info.Placement, info.AdUnitIdentifier));
     }
@@ -156,17 +150,7 @@ public static class AdjustTrackerFabric
     public static AdjustTracker CreateAdjustTracker()
     {
         var tokens = AnalyticsSettings.Current.Adjust;
-        var tracker = new AdjustTracker
-        {
-            RewardedAdToken = tokens.RewardedAd,
-            InterstitialAdToken = tokens.InterstitialAd,
-            BannerAdToken = tokens.BannerAd,
-            TestsActivationToken = tokens.TestsActivation,
-            LevelStartToken = tokens.LevelStart,
-            LevelFinishToken = tokens.LevelFinish,
-            LevelsStartedCountTokens = tokens.LevelsStartedCount,
-            RewardedAdsCountTokens = tokens.RewardedAdsCount,
-        };
+        var tracker = new AdjustTracker { Tokens = tokens };
         tracker.Initialize(tokens.App);
         return tracker;
     }

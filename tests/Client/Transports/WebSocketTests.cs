@@ -97,9 +97,7 @@ public class WebSocketTests
     public void AnUnansweredSendIsFollowedByAPingWhoseSilenceClosesTheConnection() => EngineRig.Run(rig =>
     {
         using var server = new BareServer();
-        var (transport, events) = OpenTransport(server);
-        transport.SetLoggedIn(true);
-        Assert.Equal(0x89, server.ReadFrame().Head);
+        var (transport, events) = LogIn(server);
         server.Write("8A00");
 
         foreach (var answers in new[] { true, false })
@@ -122,9 +120,7 @@ public class WebSocketTests
     public void AQuietConnectionIsPingedAgainAfterHalfAMinuteAndKeptWithoutAPong() => EngineRig.Run(rig =>
     {
         using var server = new BareServer();
-        var (transport, _) = OpenTransport(server);
-        transport.SetLoggedIn(true);
-        Assert.Equal(0x89, server.ReadFrame().Head);
+        var (transport, _) = LogIn(server);
 
         rig.Advance(29);
         Assert.Single(rig.Logged, line => line.Message.EndsWith("Heartbeat ping"));
@@ -182,6 +178,15 @@ public class WebSocketTests
         var (transport, events) = StartTransport(server, Route.EventWebSocket);
         server.Accept();
         Assert.Equal("opened", Next(events));
+        return (transport, events);
+    }
+
+    // Logging in sends a ping at once, which would otherwise be the first frame that each of these tests reads.
+    private static (WebSocketTransport, BlockingCollection<string>) LogIn(BareServer server)
+    {
+        var (transport, events) = OpenTransport(server);
+        transport.SetLoggedIn(true);
+        Assert.Equal(0x89, server.ReadFrame().Head);
         return (transport, events);
     }
 

@@ -132,10 +132,14 @@ public class AnalyticsHubTests
 
         var adjust = new AdjustTracker
         {
-            LevelFinishToken = "finish",
-            RewardedAdToken = "rewarded",
-            TestsActivationToken = "tests",
-            RewardedAdsCountTokens = { [5] = "fifth" },
+            Tokens = new()
+            {
+                App = "",
+                LevelFinish = "finish",
+                RewardedAd = "rewarded",
+                TestsActivation = "tests",
+                RewardedAdsCount = { [5] = "fifth" },
+            },
         };
         var hub = new BasicAnalyticsTracker();
         hub.RegisterTracker(new AmplitudeTracker("key", enabledByDefault: false), "use_amplitude");
