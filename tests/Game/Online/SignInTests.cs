@@ -64,15 +64,8 @@ public class SignInTests
     {
         using var shared = new SharedBackend();
         var backend = shared.Backend;
-        MakeAccountAtLevelSix(shared);
-
-        using var second = shared.Serve(NewInstall().AtLevel(3, coins: 40));
-        second.Play(player =>
-        {
-            player.WaitForMerge();
-            player.SignIn();
-            player.UntilWorkersBring(() => player.CanTap("PopupMerge1/Change"));
-        });
+        using var second = SecondInstall(shared, out _);
+        second.Play(player => SignInUntilAsked(player, "Change"));
 
         second.Play(player =>
         {
@@ -91,14 +84,10 @@ public class SignInTests
     {
         using var shared = new SharedBackend();
         var backend = shared.Backend;
-        MakeAccountAtLevelSix(shared);
-
-        using var second = shared.Serve(NewInstall().AtLevel(3, coins: 40));
+        using var second = SecondInstall(shared, out _);
         second.Play(player =>
         {
-            player.WaitForMerge();
-            player.SignIn();
-            player.UntilWorkersBring(() => player.CanTap($"PopupMerge1/{answer}"));
+            SignInUntilAsked(player, answer);
             player.CutOff(backend);
             player.Tap($"PopupMerge1/{answer}");
             player.WaitUntilGone("PopupMerge1");
@@ -120,9 +109,7 @@ public class SignInTests
     {
         using var shared = new SharedBackend();
         var backend = shared.Backend;
-        var account = MakeAccountAtLevelSix(shared);
-
-        using var second = shared.Serve(NewInstall().AtLevel(3, coins: 40));
+        using var second = SecondInstall(shared, out var account);
         second.Play(player =>
         {
             player.WaitForMerge();
@@ -188,6 +175,21 @@ public class SignInTests
             player.WaitForSignIn();
             Assert.Equal("100001", PrefsHelper.Instance.GetString(PrefsKeys.FB_ID_KEY));
         });
+    }
+
+    /// <summary>Makes Tilly's account at level six, then serves a second installation at level three with 40 coins.</summary>
+    static Install SecondInstall(SharedBackend shared, out int account)
+    {
+        account = MakeAccountAtLevelSix(shared);
+        return shared.Serve(NewInstall().AtLevel(3, coins: 40));
+    }
+
+    /// <summary>Signs the second installation in to Tilly's account, until the choice of level offers this answer.</summary>
+    static void SignInUntilAsked(Player player, string answer)
+    {
+        player.WaitForMerge();
+        player.SignIn();
+        player.UntilWorkersBring(() => player.CanTap($"PopupMerge1/{answer}"));
     }
 
     /// <summary>Plays a first installation that signs in as Tilly, and returns her account's id.</summary>
