@@ -18,7 +18,7 @@ internal sealed class ConfigFile
     {
         await Wait.Frame;
         ParseAndMerge(map, TextLoader.ReadTextFromFile(_savedFilePath));
-        if (map.Count == 0 && !ParseAndMerge(map, TextLoader.ReadTextFromFile(_builtinFilePath)))
+        if (map.Count == 0 && !ParseAndMerge(map, TextLoader.ReadTextFromPackagedAssets(_builtinFilePath)))
             Log.Info("[Config] Failed to load config from PackagedAssets");
     }
 

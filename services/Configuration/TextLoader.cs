@@ -14,4 +14,8 @@ internal static class TextLoader
             return null;
         }
     }
+
+    /// <summary>The text of a file packaged with the game; null when there is none.</summary>
+    // The packaged files lie in a plain folder on the desktop, so no request is needed to reach them.
+    public static string? ReadTextFromPackagedAssets(string path) => ReadTextFromFile(path);
 }

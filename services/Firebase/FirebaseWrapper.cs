@@ -67,7 +67,7 @@ internal sealed class FirebaseWrapper : IFirebaseWrapper
 
         Available = check.IsCompleted && await check;
         _state = State.Initialized;
-        InvokeOnce(ref _onInitializedCallback, "InvokeOnInitializedCallback");
+        InvokeOnInitializedCallback();
 
         Available = await check;
         if (!string.IsNullOrEmpty(_userId))
@@ -125,7 +125,7 @@ internal sealed class FirebaseWrapper : IFirebaseWrapper
     private async Task Activate()
     {
         await Sdks.Firebase.ActivateAsync();
-        InvokeOnce(ref _onFetchedCallback, "InvokeOnFetchedCallback");
+        InvokeOnFetchedCallback();
     }
 
     private void DoSetUserId(string? id)
@@ -136,6 +136,10 @@ internal sealed class FirebaseWrapper : IFirebaseWrapper
         Sdks.Firebase.SetUserId(id);
         Sdks.Firebase.SetUserProperty("varek_user_id", id);
     }
+
+    private void InvokeOnInitializedCallback() => InvokeOnce(ref _onInitializedCallback, nameof(InvokeOnInitializedCallback));
+
+    private void InvokeOnFetchedCallback() => InvokeOnce(ref _onFetchedCallback, nameof(InvokeOnFetchedCallback));
 
     private static void InvokeOnce(ref Action? callbacks, string name)
     {

@@ -5,7 +5,7 @@ public abstract class AbstractVarekApiModuleManagerWithTable : IDisposable
 {
     static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(100);
 
-    readonly VarekCommunicator _varekCommunicator;
+    VarekCommunicator? _varekCommunicator;
     readonly AbstractVarekApiService.RequestFactoryMethod _requestFactory;
     readonly CancellationTokenSource _waitingTableCancellation = new();
     List<QueuedMessage>? _waitingTableMessages;
@@ -27,8 +27,7 @@ public abstract class AbstractVarekApiModuleManagerWithTable : IDisposable
     public virtual void Dispose()
     {
         _waitingTableCancellation.Cancel();
-        _varekCommunicator.MessageReceived -= OnVarekMessageReceived;
-        _varekCommunicator.PreDestroy -= OnVarekCommunicatorPreDestroy;
+        ClearCommunicatorReference();
         _table = null;
     }
 
@@ -55,6 +54,14 @@ public abstract class AbstractVarekApiModuleManagerWithTable : IDisposable
     /// <summary>A request to be sent without a callback: its answer comes back as a message, like a push.</summary>
     protected AbstractCommunicatorRequest? CreateRequest(string messageType, VarekObject? data = null) =>
         _requestFactory(messageType, data);
+
+    void ClearCommunicatorReference()
+    {
+        if (_varekCommunicator is not { } communicator) return;
+        communicator.MessageReceived -= OnVarekMessageReceived;
+        communicator.PreDestroy -= OnVarekCommunicatorPreDestroy;
+        _varekCommunicator = null;
+    }
 
     async Task WaitForTableLoaded(IVarekTableBase table, CancellationToken cancellation)
     {

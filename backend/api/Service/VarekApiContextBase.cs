@@ -24,7 +24,7 @@ public class VarekApiContextBase<TApi, TTables> : VarekContext
         var communicator = Communicator;
         AbstractVarekApiService.RequestFactoryMethod factory = CreateRequest;
         communicator.ConnectionSucceeded += OnCommunicatorConnected;
-        Api = typeof(TApi).IsAbstract ? null : (TApi?)Activator.CreateInstance(typeof(TApi), communicator, factory);
+        Api = CreateApi(communicator, factory);
         Tables = new TTables();
 
         if (Tables.GetTable<VarekTableLogicItem>() is { } logic) LogicManager = new(communicator, factory, logic);
@@ -45,6 +45,9 @@ public class VarekApiContextBase<TApi, TTables> : VarekContext
         Communicator.ConnectionSucceeded -= OnCommunicatorConnected;
         base.Dispose();
     }
+
+    static TApi? CreateApi(VarekCommunicator communicator, AbstractVarekApiService.RequestFactoryMethod factory) =>
+        typeof(TApi).IsAbstract ? null : (TApi?)Activator.CreateInstance(typeof(TApi), communicator, factory);
 
     void OnCommunicatorConnected()
     {

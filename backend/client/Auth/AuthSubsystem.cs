@@ -188,7 +188,7 @@ public abstract partial class AuthSubsystem
                 RegisterAndLogin();
                 break;
             case USER_ONLINE or LOGOUT_IN_PROGRESS when _loginAttempt < MaxLoginRetries:
-                Waits.RunAfter(++_loginAttempt * 1000, Authorize);
+                DelayedAuthorize();
                 break;
             case USER_ONLINE or LOGOUT_IN_PROGRESS:
                 _communicator.Disconnect();
@@ -203,6 +203,9 @@ public abstract partial class AuthSubsystem
                 break;
         }
     }
+
+    /// <summary>Tries the login again after a pause that grows by a second with each refusal.</summary>
+    private void DelayedAuthorize() => Waits.RunAfter(++_loginAttempt * 1000, Authorize);
 
     private void OnRegistrationReply(string errorCode, VarekObject? reply)
     {

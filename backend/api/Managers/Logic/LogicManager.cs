@@ -57,7 +57,7 @@ public sealed class LogicManager(
 
     public override void Dispose()
     {
-        _secondsTimer?.Dispose();
+        StopSecondsTimer();
         base.Dispose();
         Nodes.Clear();
         _taggedNodes.Clear();
@@ -99,8 +99,7 @@ public sealed class LogicManager(
 
         LogicUpdated?.Invoke(Nodes);
         if (IsDisposed) return;
-        _secondsTimer ??= VarekServices.Time.CreateTimer(
-            _ => VarekServices.MainThreadRunner.RunInMainThread(Tick), null, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        StartSecondsTimer();
     }
 
     /// <summary>Brings the nodes in line with a report; true when a timer in it has run out, so that the report is stale.</summary>
@@ -149,6 +148,15 @@ public sealed class LogicManager(
 
         changed.value = push.Int("value");
         NodeProgress?.Invoke(node, changed, push.Int("oldValue"));
+    }
+
+    void StartSecondsTimer() => _secondsTimer ??= VarekServices.Time.CreateTimer(
+        _ => VarekServices.MainThreadRunner.RunInMainThread(Tick), null, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+
+    void StopSecondsTimer()
+    {
+        _secondsTimer?.Dispose();
+        _secondsTimer = null;
     }
 
     void Tick()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Tumblewick.Engine;
 
@@ -46,8 +47,18 @@ static class TableCache
     }
 
     static Entry Describe(string path) =>
-        Path.GetFileName(path)[..^Extension.Length].Split('_', 2) is [var number, var table]
-        && long.TryParse(number, CultureInfo.InvariantCulture, out var version)
-            ? new(path, table, version)
-            : new(path);
+        TryExtractNameAndVersion(path, out var table, out var version) ? new(path, table, version) : new(path);
+
+    /// <summary>Splits a file name of the pattern; false for a stray file, whose version is no number.</summary>
+    static bool TryExtractNameAndVersion(string filePath, [NotNullWhen(true)] out string? name, out long version,
+        string extension = Extension)
+    {
+        (name, version) = (null, 0);
+        if (Path.GetFileName(filePath)[..^extension.Length].Split('_', 2) is not [var number, var table]
+            || !long.TryParse(number, CultureInfo.InvariantCulture, out version))
+            return false;
+
+        name = table;
+        return true;
+    }
 }

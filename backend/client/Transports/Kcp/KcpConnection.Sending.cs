@@ -26,7 +26,7 @@ public sealed partial class KcpConnection
         else if (channel == KcpChannel.Reliable)
             SendChunks(message);
         else if (fits)
-            SocketSend(KcpChannel.Unreliable, message);
+            SendUnreliable(message);
         else
             _logger.LogWarning("KcpConnection: message size is larger than MTU. This is not supported by unreliable channel.");
         DisconnectIfSocketLost();
@@ -107,6 +107,21 @@ public sealed partial class KcpConnection
                 _logger.LogWarning("Send failed with error={Error} for content with length={Length}", error, content.Length);
         }
     }
+
+    private void SendUnreliable(ReadOnlySpan<byte> message)
+    {
+        if (message.Length > UnreliableMaxMessageSize)
+        {
+            _logger.LogError(
+                "Failed to send unreliable message of size {Size} because it's larger than UnreliableMaxMessageSize={Max}",
+                message.Length, UnreliableMaxMessageSize);
+            return;
+        }
+        SocketSend(KcpChannel.Unreliable, message);
+    }
+
+    /// <summary>Where the segment engine puts out what it has framed.</summary>
+    private void SocketSendReliable(ReadOnlySpan<byte> bytes) => SocketSend(KcpChannel.Reliable, bytes);
 
     private void SocketSend(KcpChannel channel, ReadOnlySpan<byte> bytes)
     {

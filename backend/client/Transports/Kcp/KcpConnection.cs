@@ -37,7 +37,7 @@ public sealed partial class KcpConnection
     private int _timeout, _authenticationTimeout;
     private uint _lastReceiveTime, _lastPingTime, _pingsCount;
 
-    public KcpConnection() => _kcp = new KcpEngine(EngineSettings, packet => SocketSend(KcpChannel.Reliable, packet));
+    public KcpConnection() => _kcp = new KcpEngine(EngineSettings, SocketSendReliable);
 
     /// <summary>"Connected" means that the handshake has been sent, "Authenticated" that it has been answered.</summary>
     public enum KcpState { Connected, Authenticated, Disconnected }

@@ -38,8 +38,7 @@ public sealed class KcpTransport : Transport
 
         _connectionEstablished = false;
         _analytics.ConnectionUrl = address.ToString();
-        _logger.LogTrace("StartNetworkLoop");
-        _ = NetworkLoop(connection, Waits.Renew(ref _networkLoopCancellation));
+        StartNetworkLoop(connection);
         connection.Connect(address.Host, address.Port, SilenceTimeout, HandshakeTimeout);
     }
 
@@ -58,6 +57,18 @@ public sealed class KcpTransport : Transport
             SendMessage(only);
         else
             _outgoing.Post(() => DoSendBatch(messages));
+    }
+
+    private void StartNetworkLoop(KcpConnection connection)
+    {
+        _logger.LogTrace("StartNetworkLoop");
+        _ = NetworkLoop(connection, Waits.Renew(ref _networkLoopCancellation));
+    }
+
+    private void StopNetworkLoop()
+    {
+        _logger.LogTrace("StopNetworkLoop");
+        Waits.Cancel(ref _networkLoopCancellation);
     }
 
     private async Task NetworkLoop(KcpConnection connection, CancellationToken cancellation)
@@ -89,8 +100,7 @@ public sealed class KcpTransport : Transport
 
         connection.Disconnect();
         _logger.LogTrace("OnUdpClientDisconnected");
-        _logger.LogTrace("StopNetworkLoop");
-        Waits.Cancel(ref _networkLoopCancellation);
+        StopNetworkLoop();
         if (!_connectionEstablished && _config.NextUdpUrl())
             _logger.LogTrace("Next udp url");
         ConnectionClosedHandler?.Invoke(this);
