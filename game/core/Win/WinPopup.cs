@@ -200,7 +200,8 @@ public sealed partial class WinPopup : Component
 
     private void OnRestartClick()
     {
-        AnalyticCore.Instance.CastLevelPrestart(State.CurrentLevel - 1, "win-restart", false);
+        // The level won restarts, wherever a profile that arrived meanwhile has moved the current level.
+        AnalyticCore.Instance.CastLevelPrestart(State.tempCurrentLevel, "win-restart", false);
         Currency.Instance.UpdateUi();
         MainMessageBus.OnRestartLevelClick.Send(true);
         Hide();
