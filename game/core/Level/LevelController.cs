@@ -32,8 +32,10 @@ public sealed partial class LevelController : Component
     /// <summary>Whether the advert policy asks for an interstitial after a right choice.</summary>
     public static bool CanShowInterstitial => CurrentStage < StagesCount && TestLogic.AdAlgorithm == 1;
 
-    private static string AdVariantKey =>
-        $"action_{BundleHolder.Instance.GetBundleIdFromLevel(GameState.Instance.CurrentLevel)}_{CurrentStage}";
+    // Taken when the level loads: a profile that arrives during the level moves the current level, not the level in play.
+    private static int _bundleInPlay;
+
+    private static string AdVariantKey => $"action_{_bundleInPlay}_{CurrentStage}";
 
     /// <summary>Whether the player has already watched an advert for this stage's third choice.</summary>
     public static bool HasVariantUsed() => AdUsedVariants.Contains(AdVariantKey);
@@ -99,6 +101,7 @@ public sealed partial class LevelController : Component
             return;
 
         LoadedSceneName = scene.Name;
+        _bundleInPlay = BundleHolder.Instance.GetBundleIdFromLevel(GameState.Instance.CurrentLevel);
         failed = false;
         GameObject.Position = CameraPlayerCatcher.StartPosition;
         CurrentStage = 0;

@@ -7,6 +7,9 @@ internal static class LevelReport
 
     private static int Level => GameState.Instance.CurrentLevel;
 
+    // A profile that arrives during the level moves the current level to the frontier, and the level plays on.
+    private static int LevelInPlay => GameState.Instance.tempCurrentLevel;
+
     public static void Started()
     {
         if (IsPremium)
@@ -19,17 +22,17 @@ internal static class LevelReport
     {
         var percentPassed = (int)((float)LevelController.CurrentStage / LevelController.StagesCount * 100);
         if (IsPremium)
-            AnalyticCore.Instance.CastPremiumFail(Level, percentPassed, GameState.LevelTime);
+            AnalyticCore.Instance.CastPremiumFail(LevelInPlay, percentPassed, GameState.LevelTime);
         else
-            AnalyticCore.Instance.CastLevelFail(Level, percentPassed, GameState.LevelTime);
+            AnalyticCore.Instance.CastLevelFail(LevelInPlay, percentPassed, GameState.LevelTime);
     }
 
     public static void Continued()
     {
         if (IsPremium)
-            AnalyticCore.Instance.CastPremiumContinue(Level, GameState.LevelTime);
+            AnalyticCore.Instance.CastPremiumContinue(LevelInPlay, GameState.LevelTime);
         else
-            AnalyticCore.Instance.CastLevelContinue(Level, GameState.LevelTime);
+            AnalyticCore.Instance.CastLevelContinue(LevelInPlay, GameState.LevelTime);
     }
 
     /// <summary>A fault in the level's content: logged, and reported so that its author hears of it.</summary>

@@ -165,7 +165,7 @@ public sealed partial class WinPopup : Component
     // At set levels, a player who has watched no rewarded advert since the last continue is shown one now.
     private void OnContinueClick()
     {
-        var (won, start, modulus) = (State.CurrentLevel - 1, TestLogic.CheatLevelStart, TestLogic.CheatLevelMod);
+        var (won, start, modulus) = (State.tempCurrentLevel, TestLogic.CheatLevelStart, TestLogic.CheatLevelMod);
         _cheatShown = TestLogic.CheatEnabled && modulus > 0 && !PrefsHelper.Instance.IsPayer && IsRewardedNotUsed
             && won >= start && AdController.RewardedVideoIsReady && won % modulus == 0;
 
@@ -200,7 +200,8 @@ public sealed partial class WinPopup : Component
 
     private void OnRestartClick()
     {
-        AnalyticCore.Instance.CastLevelPrestart(State.CurrentLevel - 1, "win-restart", false);
+        // The level won restarts, wherever a profile that arrived meanwhile has moved the current level.
+        AnalyticCore.Instance.CastLevelPrestart(State.tempCurrentLevel, "win-restart", false);
         Currency.Instance.UpdateUi();
         MainMessageBus.OnRestartLevelClick.Send(true);
         Hide();

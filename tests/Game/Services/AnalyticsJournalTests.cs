@@ -88,6 +88,39 @@ public class AnalyticsJournalTests
         });
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALevelIsReportedAsTheOneInPlayAfterAProfileHasMovedTheCurrentLevel(bool inStory)
+    {
+        using var install = MetaMoves.Returning(level: 5);
+        install.Play(player =>
+        {
+            StoryTests.EnterLobby(player);
+            if (inStory)
+                MainMessageBus.OnPlayPremiumStoryPressed.Send(0, "StoryItem");
+            else
+                player.SelectLevel(2);
+            player.WaitForChoice();
+
+            MainMessageBus.OnUserDataUpdated.Send(Network.Instance.CurrentUserData with { lastOpenedLevel = 5 });
+            player.FailSecondStage();
+            player.WatchAdvert("PopupFail/AdvertButton");
+            player.WinLevel();
+            player.Tap(inStory ? "PopupWinStory/Restart" : "PopupWin/Restart");
+            player.WaitForChoice();
+
+            var track = inStory ? "Premium" : "Level";
+            var starts = Events("amplitude", $"{track} start").ConvertAll(entry => entry["level"]);
+            var restart = Events("amplitude", $"{track} prestart").Last(entry => entry["location"] == "win-restart");
+            Assert.Equal(2, starts.Count);
+            var reported = ((string[])["fail", "continue", "finish"])
+                .Select(name => Assert.Single(Events("amplitude", $"{track} {name}"))["level"])
+                .Append(restart["level"]).Append(starts[1]);
+            Assert.Equal(Enumerable.Repeat(starts[0], 5), reported);
+        });
+    }
+
     private static void CheckEventTracker(string tracker)
     {
         var levelEvents = Events(tracker).FindAll(entry => entry.Subject!.StartsWith("Level "));

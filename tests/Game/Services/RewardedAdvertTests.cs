@@ -19,6 +19,24 @@ public class RewardedAdvertTests
     }
 
     [Fact]
+    public void AnAdvertChoiceIsKeptForTheLevelInPlayWhenAProfileMovesTheCurrentLevel()
+    {
+        using var install = new Install().WithLevels(1, 1, 1, 2).AtLevel(4).WithRemoteValues(("rateus_level", 100));
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.SelectLevel(2);
+            player.WaitForChoice();
+            MainMessageBus.OnUserDataUpdated.Send(Network.Instance.CurrentUserData with { lastOpenedLevel = 4 });
+            FindAdvertChoice(player);
+            var stage = LevelController.CurrentStage;
+            player.WatchAdvert("AdvertChoice");
+            player.Until(() => PrefsHelper.Instance.GetString("usedAdVariants") is { Length: > 2 });
+            Assert.Equal($"[\"action_1_{stage}\"]", PrefsHelper.Instance.GetString("usedAdVariants"));
+        });
+    }
+
+    [Fact]
     public void TheAdvertContinueGoesOnOnlyOnceItsAdvertIsWatched()
     {
         using var install = new Install().WithLevelOneThroughout().AtLevel(2);
