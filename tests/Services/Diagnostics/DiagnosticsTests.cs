@@ -61,7 +61,9 @@ public class DiagnosticsTests
         ScriptedFaces.Make(Sdks.AdvertisingId, condition);
         (bool HasId, bool HasError)? answer = null;
         AdvertisingIdRequester.RequestAdvertisingId((id, _, error) => answer = (id is not null, error is not null), timeout);
-        Assert.Equal(timeout == 0, answer is not null);
+        // A quick worker may answer before the request returns, so only the inline query promises an answer by now.
+        if (timeout == 0)
+            Assert.NotNull(answer);
 
         // The clock stands still, or a busy machine's worker could start too late.
         SpinWait.SpinUntil(() =>
