@@ -63,8 +63,10 @@ public sealed class FailPopup : Component
     {
         if (CanPay)
         {
-            Continue();
+            EventController.Invoke(EventMessage.OnPopupFailHide);
+            TrackLevelContinue();
             Currency.Instance.Remove(Price, "LevelFail");
+            Hide();
             return;
         }
         Log.Info("[FailPopup] OnMoneyContinueClick (TimeScale set to 0)");
@@ -80,11 +82,6 @@ public sealed class FailPopup : Component
             return;
         WinPopup.IsRewardedNotUsed = false;
         Log.Info("[FailPopup] OnRewardedAdComplete");
-        Continue();
-    }
-
-    private void Continue()
-    {
         EventController.Invoke(EventMessage.OnPopupFailHide);
         TrackLevelContinue();
         Hide();

@@ -29,9 +29,6 @@ public sealed partial class LevelController : Component
     /// <summary>The name of the level scene that loaded last.</summary>
     public static string? LoadedSceneName { get; set; }
 
-    /// <summary>Whether the advert policy asks for an interstitial after a right choice.</summary>
-    public static bool CanShowInterstitial => CurrentStage < StagesCount && TestLogic.AdAlgorithm == 1;
-
     // Taken when the level loads: a profile that arrives during the level moves the current level, not the level in play.
     private static int _bundleInPlay;
 
@@ -197,7 +194,8 @@ public sealed partial class LevelController : Component
         StartRoutine(HideButtons());
 
         // A level with a skeleton animator picks the moment for its interstitial itself.
-        if (currentChoose != ChooseType.WRONG && CanShowInterstitial && GameObject.FindComponent<SkeletonLevelAnimator>() is null)
+        if (currentChoose != ChooseType.WRONG && SkeletonLevelAnimator.CanShowInterstitial
+            && GameObject.FindComponent<SkeletonLevelAnimator>() is null)
             StartRoutine(InLevelAd());
     }
 

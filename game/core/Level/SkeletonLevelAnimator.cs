@@ -22,7 +22,14 @@ public sealed class SkeletonLevelAnimator : Component
 
     public LevelState state { get; private set; }
 
+    /// <summary>Whether the advert policy asks for an interstitial after a right choice.</summary>
+    public static bool CanShowInterstitial =>
+        LevelController.CurrentStage < LevelController.StagesCount && TestLogic.AdAlgorithm == 1;
+
     private AnimationLevelSegmentData Segment => segments[segmentInd];
+
+    // A timeline that could not be read leaves the stages without times; they then play straight through.
+    private bool HasSegment => segmentInd < segments.Count;
 
     public void OnGameEvent(string eventName)
     {
@@ -33,7 +40,7 @@ public sealed class SkeletonLevelAnimator : Component
             LevelEvents.AdChosen => ChooseType.AD,
             _ => null,
         };
-        if (choice is null || segments.Count == 0)
+        if (choice is null || !HasSegment)
             return;
 
         (_selectedChoice, _choiceHasMade) = (choice.Value, true);
@@ -71,7 +78,9 @@ public sealed class SkeletonLevelAnimator : Component
             LevelReport.ContentError("data.Animations.Items count = 0");
     }
 
-    private static void OnSkeletonAnimationStart(TrackEntry entry) =>
+    private static void OnSkeletonAnimationStart(TrackEntry entry) => TryCloseDisconnectPopup();
+
+    private static void TryCloseDisconnectPopup() =>
         LevelStarter.TryCloseDisconnectPopup("TryCloseDisconnectPopup: OnSkeletonAnimationStart");
 
     // An entry also ends when it is replaced, so only its completion counts as the level's end.
@@ -90,6 +99,8 @@ public sealed class SkeletonLevelAnimator : Component
 
         switch (marker.Name, state)
         {
+            case (not "choice", _) when !HasSegment:
+                break;
             case ("choice", not LevelState.INPUT_WAIT):
                 state = LevelState.INPUT_WAIT;
                 StartRoutine(ShowChoiceButtons());
@@ -131,7 +142,7 @@ public sealed class SkeletonLevelAnimator : Component
 
     private void LeaveStage()
     {
-        if (LevelController.CanShowInterstitial)
+        if (CanShowInterstitial)
             AdController.TryShowInterstitial("JumpExit");
         JumpTo(Segment.exitStartTime);
         state = LevelState.EXIT;

@@ -10,6 +10,8 @@ public sealed class StoryCompletePopup : Component
     public required GameObject _rewardedIcon, _rewardedIconNew;
 
     private int _stage;
+    private bool _isHidden;
+    private Popup _popup = null!;
 
     /// <summary>Names the chapter, which is counted from 0 here and from 1 on screen.</summary>
     public void SetStageIndText(int stage)
@@ -23,7 +25,13 @@ public sealed class StoryCompletePopup : Component
         _exitButton.Pressed = OnExitClick;
         _adButton.Pressed = OnNextLevelAdClick;
         RewardedIcons.Show(_rewardedIcon, _rewardedIconNew);
+        _popup = GameObject.GetComponent<Popup>()!;
+        _popup.HideStarted += OnHide;
     }
+
+    protected override void OnDestroy() => _isHidden = true;
+
+    private void OnHide() => _isHidden = true;
 
     private void OnExitClick()
     {
@@ -47,6 +55,9 @@ public sealed class StoryCompletePopup : Component
     private void CloseAndGoOn()
     {
         MainMessageBus.OnStoryEndClosed.Send();
-        GameObject.GetComponent<Popup>()?.Hide();
+        if (_isHidden)
+            return;
+        _isHidden = true;
+        _popup.Hide();
     }
 }

@@ -29,6 +29,24 @@ public class LevelTimelineTests
     [InlineData("jump_ad " + Stage, 0)]
     public void ReadingStopsWhereTheTimelineMakesNoSense(string events, int stages) => Assert.Equal(stages, Read(events).Count);
 
+    [Fact]
+    public void ALevelWhoseStagesCannotBeReadPlaysStraightThroughToItsEnd() => EngineRig.Run(rig =>
+    {
+        Animation level = new("level", 1, [],
+            [new(0.1f, "jump_correct"), new(0.2f, "choice"), new(0.4f, "choice_end"), new(0.6f, "correct_end")]);
+        var skeleton = new SkeletonData(new([new("root", -1)], [], [], [level]), _ => null);
+        List<string> sent = [];
+        var animator = new SkeletonLevelAnimator();
+        Scenes.Spawn(new GameObject("Level").With(new SkeletonAnimation(skeleton, "level"))
+            .With(animator).With(new GameEventListener(sent.Add)));
+        rig.Step();
+
+        animator.OnGameEvent(LevelEvents.CorrectChosen);
+        rig.Advance(1.5);
+
+        Assert.Equal([LevelEvents.ShowWinPopup], sent);
+    });
+
     private static List<AnimationLevelSegmentData> Read(string events) =>
         AnimationLevelSegmentData.Read(events.Trim().Split(' ').Select((name, index) => (name, (float)index)));
 }
