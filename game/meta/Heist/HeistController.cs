@@ -88,9 +88,17 @@ public sealed class HeistController : SceneSingleton<HeistController>
         RestartTimer();
     }
 
-    protected override void OnEnable() => EventController.AddListener(EventMessage.OnDataFetched, OnDataFetched);
+    protected override void OnEnable()
+    {
+        EventController.AddListener(EventMessage.OnDataFetched, OnDataFetched);
+        MainMessageBus.OnUserDataUpdated.Receive += OnUserDataUpdated;
+    }
 
-    protected override void OnDisable() => EventController.RemoveListener(EventMessage.OnDataFetched, OnDataFetched);
+    protected override void OnDisable()
+    {
+        EventController.RemoveListener(EventMessage.OnDataFetched, OnDataFetched);
+        MainMessageBus.OnUserDataUpdated.Receive -= OnUserDataUpdated;
+    }
 
     protected override void Start()
     {
@@ -102,6 +110,12 @@ public sealed class HeistController : SceneSingleton<HeistController>
     }
 
     private void OnDataFetched()
+    {
+        if (IsGateOpen) Init();
+    }
+
+    // A profile can carry the player past the heist's level without a level being won here.
+    private void OnUserDataUpdated(UserData profile)
     {
         if (IsGateOpen) Init();
     }

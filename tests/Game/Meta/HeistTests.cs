@@ -113,6 +113,32 @@ public class HeistTests
     }
 
     [Fact]
+    public void A_profile_that_carries_the_player_past_the_heist_level_starts_the_first_heist()
+    {
+        using var install = Returning(level: 20).WithRemoteValues(("heist_enabled", false));
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.LetServerCatchUp();
+        });
+
+        // A new installation: the local progress is behind the server's.
+        install.AtLevel(4).WithRemoteValues(("heist_enabled", true));
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Assert.Equal(20, GameState.Instance.LastOpenedLevel);
+            Assert.True(HeistController.Instance.HeistFirstOpen);
+            Assert.True(player.Sees("Lobby/Heist") && HeistCountdown.IsRunning);
+
+            player.Jump(TimeSpan.FromSeconds(TestLogic.HeistTimeout));
+            player.Tap("Lobby/Heist");
+            player.Tap("PopupRobbery/Chest3");
+            Assert.True(VisualItems.Instance.IsItemEquiped(FirstItem));
+        });
+    }
+
+    [Fact]
     public void The_countdown_rounds_up_and_declines_its_unit() => Preview.Run(_ =>
     {
         (string Left, string Text)[] cases =
