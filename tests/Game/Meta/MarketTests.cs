@@ -157,6 +157,45 @@ public class MarketTests
     }
 
     [Theory]
+    [InlineData(100, ItemGroups.Lamp, CheapLamp, 35)]
+    [InlineData(99, ItemGroups.Window, 35, CheapLamp)]
+    public void The_room_tab_opens_on_the_first_group_with_something_to_pay_for(int coins, string group, int listed, int unlisted)
+    {
+        using var install = Returning(level: 4, coins);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Furniture");
+            player.Advance(0.4);
+            Assert.True(player.WaitFor($"MarketSheet/{group}").GetComponent<Toggle>()!.IsOn);
+            Assert.Equal((true, false), (player.Sees(Cell(listed)), player.Sees(Cell(unlisted))));
+        });
+    }
+
+    [Fact]
+    public void A_daily_item_marks_the_room_tab_until_the_room_tab_is_opened()
+    {
+        using var install = Returning(level: 4);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Assert.False(player.Sees("Furniture/Dot"));
+            VisualItems.GrantAndWear(DailyLamp);
+            Assert.True(player.Sees("Furniture/Dot"));
+
+            player.Browse(ItemGroups.Head);
+            player.Tap("MarketSheet/Close");
+            player.Reach("Lobby/Play");
+            Assert.True(player.Sees("Furniture/Dot"));
+
+            player.Browse(ItemGroups.Lamp);
+            player.Tap("MarketSheet/Close");
+            player.Reach("Lobby/Play");
+            Assert.False(player.Sees("Furniture/Dot"));
+        });
+    }
+
+    [Theory]
     [InlineData(Quest.LevelsWon, 50, 100)]
     [InlineData(Quest.GameTime, 100, 50)]
     public void A_completed_quest_halves_the_prices_of_its_own_tab(int quest, int shoesPrice, int lampPrice)
