@@ -97,7 +97,8 @@ public sealed class VisualItems : SceneSingleton<VisualItems>
         var market = Market.Instance;
         var group = market.GetGroupIdById(itemId);
         var replaced = EquipedItems.FindLastIndex(id => market.GetGroupIdById(id) == group);
-        if (replaced >= 0) EquipedItems.RemoveAt(replaced);
+        // A list that holds the id twice loses its first copy, wherever the later one stands.
+        if (replaced >= 0) EquipedItems.Remove(EquipedItems[replaced]);
         EquipedItems.Add(itemId);
         AcceptChangesItems(true);
     }

@@ -105,12 +105,16 @@ public sealed class LobbySceneController : Component
         CheckSecretCollection();
     }
 
-    private void UpdateLevelText() => levelText.Text =
+    /// <summary>Shows the number of the level that Play starts.</summary>
+    public void UpdateLevelText() => levelText.Text =
         LocalizationController.GetString("MAIN_SCREEN_LEVEL_NUMBER").Replace("XXX", GameState.Instance.CurrentLevel.ToString());
 
-    private void InitHeist() => heistBt.GameObject.SetActive(HeistController.IsGateOpen);
+    /// <summary>Shows the heist button once the heist is open to the player.</summary>
+    public void InitHeist() => heistBt.GameObject.SetActive(HeistController.IsGateOpen);
 
-    private void InitShareButton() => shareButton.GameObject.SetActive(TestLogic.ShareButton);
+    /// <summary>Shows the share button when the configuration allows it.</summary>
+    public void InitShareButton() => shareButton.GameObject.SetActive(TestLogic.ShareButton);
 
-    private void CheckSecretCollection() => secretCollectionUi.GameObject.SetActive(SecretCollectionController.IsUnlocked);
+    /// <summary>Shows the secret collection's widget once the collection is open.</summary>
+    public void CheckSecretCollection() => secretCollectionUi.GameObject.SetActive(SecretCollectionController.IsUnlocked);
 }

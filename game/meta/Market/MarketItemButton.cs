@@ -25,12 +25,9 @@ public sealed class MarketItemButton : Component
     public void UpdateUI()
     {
         if (itemData is not { } item) return;
-        var owned = item.distributionMethod switch
-        {
-            DistributionMethod.PremiumStory => PremiumStoryController.Instance.IsItemReceived(item.id),
-            DistributionMethod.StartItem => true,
-            _ => VisualItems.Instance.IsItemBought(item.id),
-        };
+        var owned = item.distributionMethod == DistributionMethod.PremiumStory
+            ? PremiumStoryController.Instance.IsItemReceived(item.id)
+            : VisualItems.Instance.IsItemBought(item.id);
         var worn = owned && VisualItems.Instance.IsItemEquiped(item.id);
 
         progressor.SetValue(worn ? 1 : 0, instant: true);

@@ -118,7 +118,8 @@ public sealed class MarketUi : Component
         EventController.RemoveListener(EventMessage.UpdatePrices, UpdateAllPrices);
     }
 
-    private void UpdateTutorIndicators()
+    /// <summary>Points the player at the market once, the first time something there can be bought.</summary>
+    public void UpdateTutorIndicators()
     {
         if (PrefsHelper.Instance.GetInt(TutorKey, 0) != 0 || !(CanBuySkin || CanBuyFurniture)) return;
         tutorIndicator.SetActive(true);

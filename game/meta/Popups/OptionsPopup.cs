@@ -39,16 +39,23 @@ public sealed class OptionsPopup : PopupComponent
         if (Instance == this) Instance = null;
     }
 
-    private void OnFbBtClick()
+    /// <summary>Shows the sign-in button as the sign-in stands.</summary>
+    public void UpdateFBButton() => signIn.Refresh();
+
+    /// <summary>Starts the sign-in and closes.</summary>
+    public void OnFbBtClick()
     {
         signIn.StopFollowing();
         FBController.Instance.Login();
         Hide();
     }
 
-    private static void OnPolicyClick() => Application.OpenUrl(LinkSettings.Current.PrivacyPolicy);
+    /// <summary>Opens the privacy policy outside the game.</summary>
+    public static void OnPolicyClick() => Application.OpenUrl(LinkSettings.Current.PrivacyPolicy);
 
-    private static void OnTacClick() => Application.OpenUrl(LinkSettings.Current.Terms);
+    /// <summary>Opens the terms outside the game.</summary>
+    public static void OnTacClick() => Application.OpenUrl(LinkSettings.Current.Terms);
 
-    private static void OnVibrationToggleChange(bool value) => PrefsHelper.Instance.SetInt(VibrationKey, value ? 1 : 0);
+    /// <summary>Remembers whether the game may vibrate.</summary>
+    public static void OnVibrationToggleChange(bool value) => PrefsHelper.Instance.SetInt(VibrationKey, value ? 1 : 0);
 }

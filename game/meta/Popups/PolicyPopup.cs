@@ -37,11 +37,14 @@ public sealed class PolicyPopup : PopupComponent
         }
     }
 
-    private static void OnPolicyLinkClick() => Application.OpenUrl(LinkSettings.Current.Terms);
+    /// <summary>Opens the terms outside the game.</summary>
+    public static void OnPolicyLinkClick() => Application.OpenUrl(LinkSettings.Current.Terms);
 
-    private static void OnPopupShown() => StopTime("[PolicyPopup] OnPopupShown (TimeScale set to 0)");
+    /// <summary>Stops time again once the popup is fully in view.</summary>
+    public static void OnPopupShown() => StopTime("[PolicyPopup] OnPopupShown (TimeScale set to 0)");
 
-    private void OnAccepted()
+    /// <summary>Records the consent, tells the services that take it, and closes.</summary>
+    public void OnAccepted()
     {
         Sdks.Push.ConsentGiven = true;
         PrefsHelper.Instance.SetPolicyAccepted();
@@ -51,7 +54,8 @@ public sealed class PolicyPopup : PopupComponent
         Hide();
     }
 
-    private void OnPopupHided()
+    /// <summary>Lets time run again at the speed of the place the player is in.</summary>
+    public void OnPopupHided()
     {
         _timeScaleTrigger = false;
         Log.Info($"[PolicyPopup] OnPopupHided (TimeScale set to {GameState.RestoreTimeScale()})");

@@ -34,19 +34,22 @@ public sealed class PopupDisconnect : PopupComponent
         closeBt.Pressed = OnCloseBtClicked;
     }
 
-    private void OnReconnectBtClicked()
+    /// <summary>Asks for the level again and closes.</summary>
+    public void OnReconnectBtClicked()
     {
         MainMessageBus.OnReconnectBtClicked.Send();
         Close();
     }
 
-    private void OnCloseBtClicked()
+    /// <summary>Gives the level up, back to the lobby, and closes.</summary>
+    public void OnCloseBtClicked()
     {
         MainMessageBus.OnReconnectCloseBtClicked.Send();
         Close();
     }
 
-    private void HideDisconnectPopup()
+    /// <summary>Closes because the level has arrived after all.</summary>
+    public void HideDisconnectPopup()
     {
         AnalyticCore.Instance.CastWindowClosed(WindowName);
         Log.Info("PopupDisconnect : Hide");

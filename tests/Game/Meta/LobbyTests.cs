@@ -36,6 +36,24 @@ public class LobbyTests
         });
     }
 
+    [Theory]
+    [InlineData(4, 5, "PopupLevelLocked")]
+    [InlineData(31, 31, "PopupComingSoon")]
+    public void Play_starts_nothing_beyond_the_levels_that_are_open_and_exist(int lastOpened, int current, string popup)
+    {
+        using var install = Returning(level: lastOpened).WithPreferences(("live_currentLevel", current));
+        install.Play(player =>
+        {
+            player.Reach("Lobby/Play");
+            var selected = 0;
+            MainMessageBus.OnLevelSelected.Receive += _ => selected++;
+            player.Tap("Lobby/Play");
+            player.WaitFor(popup);
+            player.Advance(1);
+            Assert.Equal((0, false), (selected, GameState.InLevel));
+        }, before: player => player.StopServer());
+    }
+
     [Fact]
     public void The_level_list_takes_the_lobbys_place_and_sharing_hands_over_the_store_link()
     {

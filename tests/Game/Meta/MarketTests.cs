@@ -80,6 +80,121 @@ public class MarketTests
         });
     }
 
+    [Fact]
+    public void A_tap_asks_the_inventory_for_just_what_the_cell_stands_for()
+    {
+        using var install = Returning(level: 4, coins: 100);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Browse(ItemGroups.Legs);
+            var heard = new List<string>();
+            MainMessageBus.OnItemPurchased.Receive += id => heard.Add($"bought {id}");
+            MainMessageBus.OnItemEquipped.Receive += id => heard.Add($"worn {id}");
+            MainMessageBus.OnCurrencyCountChanged.Receive += count => heard.Add($"coins {count}");
+            MainMessageBus.OnInventoryUpdated.Receive += () => heard.Add("updated");
+
+            (int Item, string[] Heard)[] taps =
+            [
+                (CheapShoes, [$"bought {CheapShoes}", "coins 0", $"worn {CheapShoes}", "updated", "updated"]),
+                (CheapShoes, ["updated"]),
+                (StartShoes, [$"worn {StartShoes}", "updated"]),
+                (DearShoes, ["updated"]),
+            ];
+            foreach (var (item, expected) in taps)
+            {
+                heard.Clear();
+                player.Tap(Cell(item));
+                Assert.Equal(expected, heard);
+            }
+
+            player.WaitFor("PopupNoMoney");
+            Assert.Equal([$"{CheapShoes} skinLegs 100 4"], JournalEntry.Events("amplitude", "Skin bought")
+                .Select(entry => $"{entry["id"]} {entry["groupId"]} {entry["price"]} {entry["level"]}"));
+        });
+    }
+
+    [Fact]
+    public void A_start_item_that_the_inventory_lacks_is_neither_worn_in_the_market_nor_put_on()
+    {
+        using var install = Returning(level: 4, coins: 100)
+            .WithPreferences(("live_boughtItems", IdList.ToJson([1, 8, 22, 28, 34, 40, 46, 52])));
+        install.Play(player =>
+        {
+            player.Reach("Lobby/Play");
+            player.Browse(ItemGroups.Legs);
+            Assert.False(player.Sees(Cell(StartShoes) + "/Worn") || player.Sees(Cell(StartShoes) + "/Price"));
+
+            player.Tap(Cell(CheapShoes));
+            var equipped = VisualItems.Instance.EquipedItems.ToList();
+            player.Tap(Cell(StartShoes));
+            Assert.Equal(equipped, VisualItems.Instance.EquipedItems);
+            Assert.True(player.Sees(Cell(CheapShoes) + "/Worn"));
+        }, before: player => player.StopServer());
+    }
+
+    [Fact]
+    public void Wearing_an_item_takes_off_the_one_of_its_group_and_leaves_the_rest_in_place()
+    {
+        using var install = Returning(level: 4).Owning(CheapShoes, DearShoes, CheapLamp);
+        install.Play(player =>
+        {
+            player.Reach("Lobby/Play");
+            var inventory = VisualItems.Instance;
+            inventory.EquipedItems = [StartShoes, StartLamp, StartShoes, 1];
+
+            MainMessageBus.OnItemEquipped.Send(CheapShoes);
+            Assert.Equal([StartLamp, StartShoes, 1, CheapShoes], inventory.EquipedItems);
+            MainMessageBus.OnItemEquipped.Send(DearShoes);
+            MainMessageBus.OnItemEquipped.Send(CheapLamp);
+            Assert.Equal([StartShoes, 1, DearShoes, CheapLamp], inventory.EquipedItems);
+            Assert.Equal(IdList.ToJson(inventory.EquipedItems), PrefsHelper.Instance.GetString(PrefsKeys.EQUIPPED_ITEMS_KEY));
+
+            var received = inventory.GetReceivedItemsCount();
+            MainMessageBus.OnItemPurchased.Send(CheapLamp);
+            Assert.Equal(received + 1, inventory.GetReceivedItemsCount());
+        }, before: player => player.StopServer());
+    }
+
+    [Theory]
+    [InlineData(100, ItemGroups.Lamp, CheapLamp, 35)]
+    [InlineData(99, ItemGroups.Window, 35, CheapLamp)]
+    public void The_room_tab_opens_on_the_first_group_with_something_to_pay_for(int coins, string group, int listed, int unlisted)
+    {
+        using var install = Returning(level: 4, coins);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Furniture");
+            player.Advance(0.4);
+            Assert.True(player.WaitFor($"MarketSheet/{group}").GetComponent<Toggle>()!.IsOn);
+            Assert.Equal((true, false), (player.Sees(Cell(listed)), player.Sees(Cell(unlisted))));
+        });
+    }
+
+    [Fact]
+    public void A_daily_item_marks_the_room_tab_until_the_room_tab_is_opened()
+    {
+        using var install = Returning(level: 4);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Assert.False(player.Sees("Furniture/Dot"));
+            VisualItems.GrantAndWear(DailyLamp);
+            Assert.True(player.Sees("Furniture/Dot"));
+
+            player.Browse(ItemGroups.Head);
+            player.Tap("MarketSheet/Close");
+            player.Reach("Lobby/Play");
+            Assert.True(player.Sees("Furniture/Dot"));
+
+            player.Browse(ItemGroups.Lamp);
+            player.Tap("MarketSheet/Close");
+            player.Reach("Lobby/Play");
+            Assert.False(player.Sees("Furniture/Dot"));
+        });
+    }
+
     [Theory]
     [InlineData(Quest.LevelsWon, 50, 100)]
     [InlineData(Quest.GameTime, 100, 50)]
