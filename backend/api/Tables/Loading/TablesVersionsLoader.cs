@@ -31,9 +31,9 @@ public sealed class TablesVersionsLoader(BuiltInTablesListService builtInTablesL
     {
         for (var attempt = 0; attempt < Tries; attempt++)
         {
+            if (attempt > 0 && !await Paused(cancellationToken)) break;
             try
             {
-                if (attempt > 0) await Task.Delay(Pause, VarekServices.Time, cancellationToken);
                 var url = GetVersionsUrl();
                 _logger.LogTrace("LoadVersion ({Attempt}) {Url}", attempt, url);
 
@@ -67,6 +67,20 @@ public sealed class TablesVersionsLoader(BuiltInTablesListService builtInTablesL
         }
 
         return null;
+    }
+
+    async Task<bool> Paused(CancellationToken cancellationToken)
+    {
+        try
+        {
+            await Task.Delay(Pause, VarekServices.Time, cancellationToken);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            _logger.LogTrace("LoadVersion task canceled");
+            return false;
+        }
     }
 
     public async Task<Dictionary<string, long>> LoadBuiltIn()
