@@ -9,15 +9,17 @@ sealed class AttributeWriteBatch
 
     readonly Lock _lock = new();
     readonly OrderedDictionary<string, SetRequest> _setRequests = [];
+    bool _scheduled;
 
     public void Add(AbstractVarekApiService service, string key, object? value, SetCallback? callback)
     {
         lock (_lock)
         {
-            var opensWindow = _setRequests.Count == 0;
             _setRequests.TryGetValue(key, out var earlier);
             _setRequests[key] = new(value, earlier.Callback + callback);
-            if (!opensWindow) return;
+            // Not the table's emptiness: a discarded change leaves it empty while its window still runs.
+            if (_scheduled) return;
+            _scheduled = true;
         }
 
         _ = DelayedSendSetRequests(service);
@@ -52,6 +54,7 @@ sealed class AttributeWriteBatch
             }
 
             _setRequests.Clear();
+            _scheduled = false;
         }
 
         if (changes.Count == 0) return;

@@ -39,11 +39,19 @@ public sealed class VarekApiModuleUserAttr(AbstractVarekApiService service) : Va
         Send("attr.getMulti",
             new VarekObject { ["keys"] = keys }.Optional("login", login).Optional("provider", provider).Optional("tag", tag)
                 .Optional("userID", userID).Optional("userName", userName),
-            (code, reply) => callback?.Invoke(code, Listed(reply), reply.Text("key"), reply.Text("login"), reply.Text("provider"),
-                reply.Text("tag"), reply.Int("userID"), reply.Int("userName")));
+            (code, reply) =>
+            {
+                var data = Listed(reply);
+                callback?.Invoke(code, data, reply.Text("key"), reply.Text("login"), reply.Text("provider"), reply.Text("tag"),
+                    reply.Int("userID"), reply.Int("userName"));
+            });
 
     public bool SetMulti(List<UserAttributeSetMulti>? data, SetMultiCallback? callback = null) =>
-        Send("attr.setMulti", new() { ["data"] = data }, (code, reply) => callback?.Invoke(code, Listed(reply), reply.Text("key")));
+        Send("attr.setMulti", new() { ["data"] = data }, (code, reply) =>
+        {
+            var listed = Listed(reply);
+            callback?.Invoke(code, listed, reply.Text("key"));
+        });
 
     /// <summary>Fills <see cref="UserAttributes"/> from the server, then calls back.</summary>
     public bool GetAll(GetAllCallback? callback = null) => Send("attr.getAll", [], async (code, _) =>
@@ -55,14 +63,22 @@ public sealed class VarekApiModuleUserAttr(AbstractVarekApiService service) : Va
     });
 
     public bool GetPrivate(GetPrivateCallback? callback = null) =>
-        Send("attr.getPrivate", [], (code, reply) => callback?.Invoke(code, Listed(reply)));
+        Send("attr.getPrivate", [], (code, reply) =>
+        {
+            var data = Listed(reply);
+            callback?.Invoke(code, data);
+        });
 
     public bool GetPublic(string? login = null, string? provider = null, int userID = 0, string? userName = null,
         GetPublicCallback? callback = null) =>
         Send("attr.getPublic",
             new VarekObject().Optional("login", login).Optional("provider", provider).Optional("userID", userID)
                 .Optional("userName", userName),
-            (code, reply) => callback?.Invoke(code, Listed(reply)));
+            (code, reply) =>
+            {
+                var data = Listed(reply);
+                callback?.Invoke(code, data);
+            });
 
     static VarekObject Pair(string? key, object? val) => new() { ["key"] = key, ["val"] = val };
 

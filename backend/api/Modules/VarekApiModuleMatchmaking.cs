@@ -10,7 +10,11 @@ public sealed class VarekApiModuleMatchmaking : VarekApiModule
     public event StartHandler? Start;
 
     public VarekApiModuleMatchmaking(AbstractVarekApiService service) : base(service) =>
-        OnPush("matchmaking.start", (code, push) => Start?.Invoke(code, push.Int("roomID"), push.Maps("users")));
+        OnPush("matchmaking.start", (code, push) =>
+        {
+            var users = push.Maps("users");
+            Start?.Invoke(code, push.Int("roomID"), users);
+        });
 
     public bool Add(string? typeID, AddCallback? callback = null) =>
         Send("matchmaking.add", new() { ["typeID"] = typeID }, (code, _) => callback?.Invoke(code));

@@ -28,6 +28,25 @@ public class UserAttributeTests
     });
 
     [Fact]
+    public void A_discarded_change_neither_ends_its_window_nor_shortens_the_next() => ScriptedBackend.Run((backend, rig) =>
+    {
+        var attributes = Loaded(backend);
+        attributes.softCurrencyCount.SetValue(6);
+        attributes.DiscardUnsentChanges();
+        rig.Jump(TimeSpan.FromMilliseconds(200));
+        attributes.gameTime.SetValue(1);
+        rig.Jump(TimeSpan.FromMilliseconds(100));
+        Assert.Equal([Batch("gameTime", "1")], backend.TakeSent());
+
+        rig.Jump(TimeSpan.FromMilliseconds(50));
+        attributes.gameTime.SetValue(2);
+        rig.Jump(TimeSpan.FromMilliseconds(299));
+        Assert.Empty(backend.Sent);
+        rig.Jump(TimeSpan.FromMilliseconds(1));
+        Assert.Equal([Batch("gameTime", "2")], backend.TakeSent());
+    });
+
+    [Fact]
     public void A_first_value_and_an_equal_one_are_only_stored() => ScriptedBackend.Run((backend, rig) =>
     {
         var attributes = Loaded(backend);

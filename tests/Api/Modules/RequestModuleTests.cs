@@ -100,6 +100,31 @@ public class RequestModuleTests
     });
 
     [Fact]
+    public void A_malformed_list_is_reported_also_when_nobody_listens() => ScriptedBackend.Run((backend, rig) =>
+    {
+        var api = backend.Api;
+        (Func<bool> Call, string Reply)[] calls =
+        [
+            (() => api.Badge.Get(), "{'list':[7]}"),
+            (() => api.Logic.Get(true), "{'logic':['tree']}"),
+            (() => api.Chat.Last(), "{'list':[true]}"),
+            (() => api.Clan.Get(), "{'info':[{'id':4}]}"),
+            (() => api.Leaderboard.Get("top"), "{'list':[1.5]}"),
+            (() => api.UserAttr.GetPrivate(), "{'data':[5]}"),
+        ];
+        foreach (var (call, reply) in calls)
+        {
+            Assert.True(call());
+            backend.Sent.Single().Answer("ok", reply);
+            backend.TakeSent();
+        }
+
+        Assert.Equal(calls.Length, rig.Logged.Count(entry => entry.Message.Contains("Callback invokation error")));
+        Assert.ThrowsAny<Exception>(() => backend.Push("matchmaking.start", "{'roomID':1,'users':[5]}"));
+        Assert.ThrowsAny<Exception>(() => backend.Push("logic.exitNode", "{'id':1,'results':['x']}"));
+    });
+
+    [Fact]
     public void Each_push_raises_its_own_event_only() => ScriptedBackend.Run((backend, _) =>
     {
         List<string> events = [];

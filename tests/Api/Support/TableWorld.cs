@@ -14,6 +14,9 @@ sealed class TableWorld(EngineRig rig, TableMirrors mirrors) : IVarekCommunicato
     /// <summary>The analytics events and errors that the loading reported.</summary>
     public List<string> Reports { get; } = [];
 
+    /// <summary>The properties of each event in <see cref="Reports"/>.</summary>
+    public List<IDictionary<string, object?>> Details { get; } = [];
+
     public string[] Cached => Directory.Exists(CacheFolder)
         ? [.. Directory.GetFiles(CacheFolder, "*.gz").Select(path => Path.GetFileName(path)).Order(StringComparer.Ordinal)]
         : [];
@@ -67,8 +70,11 @@ sealed class TableWorld(EngineRig rig, TableMirrors mirrors) : IVarekCommunicato
 
     bool IVarekCommunicatorAnalyticsTracker.IsInitialized => true;
 
-    void IVarekCommunicatorAnalyticsTracker.TrackEvent(string name, IDictionary<string, object?>? properties) =>
+    void IVarekCommunicatorAnalyticsTracker.TrackEvent(string name, IDictionary<string, object?>? properties)
+    {
         Reports.Add($"{properties!["event_type"]}");
+        Details.Add(properties);
+    }
 
     void IVarekCommunicatorAnalyticsTracker.TrackError(string name, Exception? exception, IDictionary<string, object?>? properties) =>
         Reports.Add(name);

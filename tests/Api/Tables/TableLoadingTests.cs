@@ -138,6 +138,26 @@ public class TableLoadingTests
         Assert.Equal(["3_a.json.gz"], world.Cached);
     });
 
+    [Fact]
+    public void A_versions_file_without_a_list_is_not_asked_again_and_reaches_analytics_only_in_part() => Run(world =>
+    {
+        world.PackageVersions("a=2");
+        world.Package("2_a.jsongz", RowsFrom("packaged"));
+        var body = $"{{'tables':5,'padding':'{new string('x', 100_000)}'}}";
+        world.Mirrors.Serve("a/version.json", body);
+
+        var tables = new Tables("a");
+        world.Finish(tables.Load());
+
+        Assert.Equal(["a/version.json"], world.Mirrors.Asked);
+        Assert.Equal(["packaged"], tables.Sources);
+        Assert.Equal(["Tables - LoadVersion Failed to prase versions json", "Tables - LoadVersion Failed", "TablesLoader - Loaded"],
+            world.Reports);
+        var reported = Assert.IsType<string>(world.Details[0]["json"]);
+        Assert.InRange(reported.Length, 1, 2048);
+        Assert.StartsWith(reported, body.Replace('\'', '"'));
+    });
+
     [Theory]
     [InlineData("not gzip")]
     [InlineData("truncated")]

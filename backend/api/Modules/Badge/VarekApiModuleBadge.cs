@@ -6,5 +6,9 @@ public sealed class VarekApiModuleBadge(AbstractVarekApiService service) : Varek
     public delegate void GetCallback(string errorCode, List<UserBadge> list);
 
     public bool Get(GetCallback? callback = null) =>
-        Send("badge.get", [], (code, reply) => callback?.Invoke(code, reply.Records("list", map => new UserBadge(map))));
+        Send("badge.get", [], (code, reply) =>
+        {
+            var list = reply.Records("list", map => new UserBadge(map));
+            callback?.Invoke(code, list);
+        });
 }

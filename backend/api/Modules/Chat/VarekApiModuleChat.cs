@@ -17,7 +17,11 @@ public sealed class VarekApiModuleChat : VarekApiModule
             Msg?.Invoke(code, push.Flag("isSystem"), push.Int("channelID"), push.Text("info"), push.Text("line"), push.Int("ts")));
 
     public bool Last(LastCallback? callback = null) =>
-        Send("chat.last", [], (code, reply) => callback?.Invoke(code, reply.Records("list", map => new ChatMessage(map))));
+        Send("chat.last", [], (code, reply) =>
+        {
+            var list = reply.Records("list", map => new ChatMessage(map));
+            callback?.Invoke(code, list);
+        });
 
     public bool Leave(LeaveCallback? callback = null) => Send("chat.leave", [], (code, _) => callback?.Invoke(code));
 

@@ -20,20 +20,33 @@ public sealed class VarekApiModuleClan : VarekApiModule
     public bool Login(LoginCallback? callback = null) => Send("clan.login", [], (code, _) => callback?.Invoke(code));
 
     public bool Last(LastCallback? callback = null) =>
-        Send("clan.last", [], (code, reply) => callback?.Invoke(code, reply.Records("list", map => new ClanChatMessage(map))));
+        Send("clan.last", [], (code, reply) =>
+        {
+            var list = reply.Records("list", map => new ClanChatMessage(map));
+            callback?.Invoke(code, list);
+        });
 
     public bool Say(string? line, SayCallback? callback = null) =>
         Send("clan.say", new() { ["line"] = line }, (code, _) => callback?.Invoke(code));
 
     public bool Get(GetCallback? callback = null) =>
         Send("clan.get", [], (code, reply) =>
-            callback?.Invoke(code, new(reply.Map("data")), reply.JsonRecords("info", map => new UserInfo(map))));
+        {
+            var info = reply.JsonRecords("info", map => new UserInfo(map));
+            callback?.Invoke(code, new(reply.Map("data")), info);
+        });
 
     public bool Info(int id, InfoCallback? callback = null) =>
         Send("clan.info", new() { ["id"] = id }, (code, reply) =>
-            callback?.Invoke(code, new(reply.JsonMap("info")), reply.JsonRecords("userInfos", map => new UserInfo(map))));
+        {
+            var userInfos = reply.JsonRecords("userInfos", map => new UserInfo(map));
+            callback?.Invoke(code, new(reply.JsonMap("info")), userInfos);
+        });
 
     public bool Search(List<ClanSearchField>? fields, SearchCallback? callback = null) =>
         Send("clan.search", new() { ["fields"] = fields }, (code, reply) =>
-            callback?.Invoke(code, reply.JsonRecords("results", map => new ClanInfo(map))));
+        {
+            var results = reply.JsonRecords("results", map => new ClanInfo(map));
+            callback?.Invoke(code, results);
+        });
 }

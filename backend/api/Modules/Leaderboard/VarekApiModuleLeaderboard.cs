@@ -31,7 +31,10 @@ public sealed class VarekApiModuleLeaderboard(AbstractVarekApiService service) :
 
     bool GetPage(string messageType, VarekObject range, bool getSelf, bool getPrev, int entityID, GetCallback? callback) =>
         Send(messageType, range.Optional("getSelf", getSelf).Optional("getPrev", getPrev).Optional("entityID", entityID),
-            (code, reply) => callback?.Invoke(
-                code, reply.Text("boardID"), reply.Records("list", map => new LeaderboardRecord(map)), new(reply.Map("self")),
-                reply.Float("timeLeft"), reply.Int("period"), reply.Int("startTS"), reply.Int("endTS")));
+            (code, reply) =>
+            {
+                var list = reply.Records("list", map => new LeaderboardRecord(map));
+                callback?.Invoke(code, reply.Text("boardID"), list, new(reply.Map("self")), reply.Float("timeLeft"),
+                    reply.Int("period"), reply.Int("startTS"), reply.Int("endTS"));
+            });
 }

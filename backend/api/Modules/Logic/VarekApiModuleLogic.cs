@@ -18,7 +18,10 @@ public sealed class VarekApiModuleLogic : VarekApiModule
     public VarekApiModuleLogic(AbstractVarekApiService service) : base(service)
     {
         OnPush("logic.exitNode", (_, push) =>
-            ExitNode?.Invoke(push.Int("id"), push.Int("treeID"), push.Text("name"), push.Maps("results")));
+        {
+            var results = push.Maps("results");
+            ExitNode?.Invoke(push.Int("id"), push.Int("treeID"), push.Text("name"), results);
+        });
         OnPush("logic.progress", (_, push) => Progress?.Invoke(
             push.Int("id"), push.Text("name"), push.Int("treeID"), push.Int("oldValue"), push.Int("value"), push.Int("maxValue")));
         OnPush("logic.exitReady", (_, push) => ExitReady?.Invoke(push.Int("id"), push.Int("treeID")));
@@ -26,7 +29,11 @@ public sealed class VarekApiModuleLogic : VarekApiModule
 
     public bool Get(bool noDump, GetCallback? callback = null) =>
         Send("logic.get", new() { ["noDump"] = noDump },
-            (code, reply) => callback?.Invoke(code, reply.Records("logic", map => new UserLogicTree(map))));
+            (code, reply) =>
+            {
+                var logic = reply.Records("logic", map => new UserLogicTree(map));
+                callback?.Invoke(code, logic);
+            });
 
     public bool IncVar(string? name, int treeID = 0, int amount = 0, IncVarCallback? callback = null) =>
         Send("logic.incVar", new VarekObject { ["name"] = name }.Optional("treeID", treeID).Optional("amount", amount),

@@ -8,6 +8,8 @@ namespace Korvid.Varek.Api;
 public sealed class TablesVersionsLoader(BuiltInTablesListService builtInTablesListService, VarekAnalyticsTracker analyticsTracker)
 {
     const int Tries = 3;
+    // Whatever a mirror sends, analytics gets no more of it than a reader needs to see what went wrong.
+    const int ReportedBodyChars = 2048;
     static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(500), ResponseLimit = TimeSpan.FromSeconds(1);
 
     readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(TablesVersionsLoader));
@@ -31,9 +33,9 @@ public sealed class TablesVersionsLoader(BuiltInTablesListService builtInTablesL
     {
         for (var attempt = 0; attempt < Tries; attempt++)
         {
+            if (attempt > 0 && !await Paused(cancellationToken)) break;
             try
             {
-                if (attempt > 0) await Task.Delay(Pause, VarekServices.Time, cancellationToken);
                 var url = GetVersionsUrl();
                 _logger.LogTrace("LoadVersion ({Attempt}) {Url}", attempt, url);
 
@@ -67,6 +69,20 @@ public sealed class TablesVersionsLoader(BuiltInTablesListService builtInTablesL
         }
 
         return null;
+    }
+
+    async Task<bool> Paused(CancellationToken cancellationToken)
+    {
+        try
+        {
+            await Task.Delay(Pause, VarekServices.Time, cancellationToken);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            _logger.LogTrace("LoadVersion task canceled");
+            return false;
+        }
     }
 
     public async Task<Dictionary<string, long>> LoadBuiltIn()
@@ -107,10 +123,13 @@ public sealed class TablesVersionsLoader(BuiltInTablesListService builtInTablesL
     Dictionary<string, long>? ReadVersions(string url, string json)
     {
         var versions = ParseVersionsJson(json);
-        if (versions is null) Track("Tables - LoadVersion Failed to prase versions json", new() { ["url"] = url, ["json"] = json });
+        if (versions is null)
+            Track("Tables - LoadVersion Failed to prase versions json", new() { ["url"] = url, ["json"] = Excerpt(json) });
         else _logger.LogTrace("LoadVersion done - {Count} items", versions.Count);
         return versions;
     }
+
+    static string Excerpt(string body) => body.Length <= ReportedBodyChars ? body : body[..ReportedBodyChars];
 
     void Track(string name, Dictionary<string, object?> properties) => analyticsTracker.TrackEvent(name, properties);
 
