@@ -169,6 +169,7 @@ public sealed class LevelLoadingTests : IDisposable
     [InlineData("Down for maintenance")]
     [InlineData("""{ "levelLinks": { "1": 1 }, "levelCount": 0 }""")]
     [InlineData("""{ "levelLinks": { "one": 1 }, "levelCount": 1 }""")]
+    [InlineData("""{ "levelLinks": { "1": 1, "2": -2 }, "levelCount": 2 }""")]
     public void ABadCatalogueChangesNothing(string text)
     {
         File.WriteAllText(_install.WithLevels(1, 2, 3, 4, 5, 6).ServedFile(CatalogueSetup.ServedName), text);
@@ -194,6 +195,20 @@ public sealed class LevelLoadingTests : IDisposable
         });
 
         _install.Play(_ => Assert.Equal((4, 2), (BundleHolder.LevelCount, BundleHolder.Instance.GetLevelFromBundleId(3))));
+    }
+
+    [Fact]
+    public void ANewPlayerPlayingTheFirstLevelStillGetsTheServersCatalogue()
+    {
+        File.WriteAllText(_install.AtLevel(1).ServedFile(CatalogueSetup.ServedName), CatalogueSetup.Catalogue(2, 1, 2, 3, 4, 5, 6, 7));
+
+        _install.Play(player =>
+        {
+            player.WaitForChoice();
+            player.Until(() => BundleHolder.LevelCount == 7);
+        });
+
+        Assert.True(File.Exists(Path.Combine(_install.DataPath, CatalogueSetup.PackagedName)));
     }
 
     [Fact]
