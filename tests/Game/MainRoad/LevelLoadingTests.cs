@@ -69,12 +69,16 @@ public sealed class LevelLoadingTests : IDisposable
         Assert.False(File.Exists(CachedBundle));
     }
 
-    [Fact]
-    public void ASoundBundleWithoutALevelIsAFailedLoadToo()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("LoadableLevel6.old")]
+    [InlineData("LoadableLevel6/../LoadableLevel6")]
+    public void ASoundBundleWithoutALevelIsAFailedLoadToo(string? sceneName)
     {
         var path = _install.ServedFile(ServedBundle);
         var file = BundleFile.Read(File.ReadAllBytes(path));
-        File.WriteAllBytes(path, (file with { Manifest = file.Manifest with { Scenes = [] } }).ToBytes());
+        var scenes = sceneName is null ? [] : file.Manifest.Scenes.Select(scene => scene with { Name = sceneName }).ToList();
+        File.WriteAllBytes(path, (file with { Manifest = file.Manifest with { Scenes = scenes } }).ToBytes());
 
         _install.Play(player =>
         {
