@@ -12,11 +12,14 @@ public sealed class SkeletonPhraseController : Component
 
     private readonly HashSet<int> _madeBubbles = [];
 
+    /// <inheritdoc cref="EventNumbers.NumExtractor"/>
+    public static List<int> NumExtractor(string? input) => EventNumbers.NumExtractor(input);
+
     public void OnGameEvent(string eventName)
     {
         if (!eventName.Contains(BubbleEvent)
-            || EventNumbers.NumExtractor(eventName) is not [var bubbleIndex, ..]
-            || EventNumbers.NumExtractor(LevelController.LoadedSceneName) is not [var bundleNumber, ..]
+            || NumExtractor(eventName) is not [var bubbleIndex, ..]
+            || NumExtractor(LevelController.LoadedSceneName) is not [var bundleNumber, ..]
             || BubbleLink.Instance?.bubbleTemplate is not { } template)
             return;
 

@@ -54,16 +54,19 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
         _bundleLoader.Init();
 
         if (!TestLogic.InBundleOff && TryReadSavedLevelLinks())
-            StartRoutine(GetLevelDataFromCDN());
+            RefreshFromCDN();
         else
             ReadLevelLinksSA();
     }
 
     private void OnDataFetched()
     {
-        StartRoutine(GetLevelDataFromCDN());
+        RefreshFromCDN();
         _bundleLoader.Init();
     }
+
+    // Free of this object, because loading a level stops its routines, and a new player loads one before any answer.
+    private void RefreshFromCDN() => RoutineController.StartFreeRoutine(GetLevelDataFromCDN());
 
     private bool TryReadSavedLevelLinks()
     {
@@ -103,7 +106,7 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
             if (_netLevelsDataLoaded || TryApply(text, Step))
                 return;
         }
-        StartRoutine(GetLevelDataFromCDN());
+        RefreshFromCDN();
     }
 
     private IEnumerator<Wait> GetLevelDataFromCDN()
@@ -113,7 +116,7 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
             yield break;
 
         Log.Info($"{Step} {TestLogic.LevelsDataPath}");
-        var request = WebRequest.Get(TestLogic.LevelsDataPath, CatalogueTimeout);
+        using var request = WebRequest.Get(TestLogic.LevelsDataPath, CatalogueTimeout);
         do
             yield return Wait.Frame;
         while (!request.IsDone);

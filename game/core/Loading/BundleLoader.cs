@@ -82,9 +82,11 @@ public sealed class BundleLoader : Component
             Kill1();
     }
 
-    // Any other scene would open behind the shutter and leave the player in an empty shell with no way out.
+    // Any other scene would open behind the shutter and leave the player in an empty shell with no way out; so would one
+    // whose name is not what the level starter, which opens it by its file name, would ask for.
     private static bool HoldsLevel(Bundle bundle) =>
-        bundle.ScenePaths is [var first, ..] && first.StartsWith(SceneNames.LevelPrefix, StringComparison.Ordinal);
+        bundle.ScenePaths is [var first, ..] && first.StartsWith(SceneNames.LevelPrefix, StringComparison.Ordinal)
+        && Path.GetFileNameWithoutExtension(first) == first;
 
     private static void OnAssetBundleManagerInitialized(bool success) =>
         Log.Info($"[BundleLoader] Bundle manager initialized = {success}");

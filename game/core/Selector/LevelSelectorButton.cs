@@ -19,6 +19,8 @@ public sealed class LevelSelectorButton : Component
     public void UpdateState(LevelSelectorButtonState state)
     {
         var isLocked = state == LevelSelectorButtonState.LOCKED;
+        if (state != LevelSelectorButtonState.CURRENT)
+            _button.Interactable = true;
         _lockedBg.SetActive(isLocked);
         _currentBg.SetActive(state == LevelSelectorButtonState.CURRENT);
         _completedBg.SetActive(state == LevelSelectorButtonState.COMPLETED);

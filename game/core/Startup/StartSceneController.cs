@@ -10,6 +10,7 @@ public sealed class StartSceneController : Component
 
     private SceneOperation? _loadSceneTask;
     private bool _isLoadStarted;
+    private bool _isAppActivated;
     private bool _gameStarted;
     private bool _isNewGame;
 
@@ -54,18 +55,27 @@ public sealed class StartSceneController : Component
     {
         Sdks.Facebook.Init(InitCallback, OnHideEngine);
         yield return Wait.RealSeconds(SocialWaitSeconds);
-        InitCallback();
+        if (!_isLoadStarted)
+            InitCallback();
     }
 
+    // A late answer still activates the app, even after the start scene has gone.
     private void InitCallback()
     {
+        if (Sdks.Facebook.IsInitialized)
+        {
+            if (!_isAppActivated)
+                Sdks.Facebook.ActivateApp();
+            _isAppActivated = true;
+        }
+        else if (!_isLoadStarted)
+        {
+            Log.Info("Failed to Initialize the Facebook SDK");
+        }
+
         if (_isLoadStarted || IsDestroyed)
             return;
         _isLoadStarted = true;
-        if (Sdks.Facebook.IsInitialized)
-            Sdks.Facebook.ActivateApp();
-        else
-            Log.Info("Failed to Initialize the Facebook SDK");
         StartRoutine(StartLoad());
     }
 

@@ -69,12 +69,16 @@ public sealed class LevelLoadingTests : IDisposable
         Assert.False(File.Exists(CachedBundle));
     }
 
-    [Fact]
-    public void ASoundBundleWithoutALevelIsAFailedLoadToo()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("LoadableLevel6.old")]
+    [InlineData("LoadableLevel6/../LoadableLevel6")]
+    public void ASoundBundleWithoutALevelIsAFailedLoadToo(string? sceneName)
     {
         var path = _install.ServedFile(ServedBundle);
         var file = BundleFile.Read(File.ReadAllBytes(path));
-        File.WriteAllBytes(path, (file with { Manifest = file.Manifest with { Scenes = [] } }).ToBytes());
+        var scenes = sceneName is null ? [] : file.Manifest.Scenes.Select(scene => scene with { Name = sceneName }).ToList();
+        File.WriteAllBytes(path, (file with { Manifest = file.Manifest with { Scenes = scenes } }).ToBytes());
 
         _install.Play(player =>
         {
@@ -169,6 +173,7 @@ public sealed class LevelLoadingTests : IDisposable
     [InlineData("Down for maintenance")]
     [InlineData("""{ "levelLinks": { "1": 1 }, "levelCount": 0 }""")]
     [InlineData("""{ "levelLinks": { "one": 1 }, "levelCount": 1 }""")]
+    [InlineData("""{ "levelLinks": { "1": 1, "2": -2 }, "levelCount": 2 }""")]
     public void ABadCatalogueChangesNothing(string text)
     {
         File.WriteAllText(_install.WithLevels(1, 2, 3, 4, 5, 6).ServedFile(CatalogueSetup.ServedName), text);
@@ -194,6 +199,20 @@ public sealed class LevelLoadingTests : IDisposable
         });
 
         _install.Play(_ => Assert.Equal((4, 2), (BundleHolder.LevelCount, BundleHolder.Instance.GetLevelFromBundleId(3))));
+    }
+
+    [Fact]
+    public void ANewPlayerPlayingTheFirstLevelStillGetsTheServersCatalogue()
+    {
+        File.WriteAllText(_install.AtLevel(1).ServedFile(CatalogueSetup.ServedName), CatalogueSetup.Catalogue(2, 1, 2, 3, 4, 5, 6, 7));
+
+        _install.Play(player =>
+        {
+            player.WaitForChoice();
+            player.Until(() => BundleHolder.LevelCount == 7);
+        });
+
+        Assert.True(File.Exists(Path.Combine(_install.DataPath, CatalogueSetup.PackagedName)));
     }
 
     [Fact]
