@@ -69,7 +69,7 @@ public static class MessagePackDeserializer
         {
             var map = new VarekObject(Reserve(count, depth));
             for (var i = 0; i < count; i++)
-                map[ReadText(Take(1)[0])] = ReadValue(depth + 1);
+                map[ReadKey(depth)] = ReadValue(depth + 1);
             return map;
         }
 
@@ -87,13 +87,20 @@ public static class MessagePackDeserializer
             : (_values += count) > VarekObject.MaxValues ? throw new InvalidDataException("The message holds too many values.")
             : Math.Min(count, MaxReservedItems);
 
-        /// <summary>Any marker but a text's gives the empty text, which is what a key of another kind reads as.</summary>
-        private string ReadText(byte marker) => marker switch
+        /// <summary>A key of another kind than text reads as the empty text, but is read whole so that its value follows it.</summary>
+        private string ReadKey(int depth)
         {
-            >= 0xA0 and <= 0xBF => Encoding.UTF8.GetString(Take(marker & 0x1F)),
-            0xD9 or 0xDA or 0xDB => Encoding.UTF8.GetString(Take(ReadLength(1 << (marker - 0xD9)))),
-            _ => "",
-        };
+            var marker = Take(1)[0];
+            if (marker is (>= 0xA0 and <= 0xBF) or 0xD9 or 0xDA or 0xDB)
+                return ReadText(marker);
+
+            _position--;
+            ReadValue(depth + 1);
+            return "";
+        }
+
+        private string ReadText(byte marker) => Encoding.UTF8.GetString(
+            marker <= 0xBF ? Take(marker & 0x1F) : Take(ReadLength(1 << (marker - 0xD9))));
 
         private object? SkipExtension(int length)
         {

@@ -30,6 +30,27 @@ public class ConfigurationTests
     });
 
     [Fact]
+    public void SingleAddressesStandInOnlyForEmptyListsAndAbsentKeysKeepTheirValues() => EngineRig.Run(rig =>
+    {
+        var config = VarekContext.GetInstance<VarekContext>("c").Config;
+        config.InitializeFromJSON("""
+            {
+              "server_urls": [" "], "service_websocket": " ws://s ", "server_udp_urls": ["h:0"],
+              "server_udp_address": " u ", "server_udp_port": 7, "server_http_address": "http://h",
+              "log_reporter": {"url": " http://l "}
+            }
+            """);
+        Assert.Equal(["ws://s"], config.ServerWebSocketUrls);
+        Assert.Equal([new("u", 7)], config.ServerUdpUrls);
+        Assert.Equal((true, 13312, "http://l"), (config.CompressionEnabled, config.MinMessageBytesToCompress, config.LogReporterUrl));
+
+        config.InitializeFromJSON("""{"server_urls": ["ws://t"], "service_websocket": "ws://s", "server_udp_urls": ["u:8"]}""");
+        Assert.Equal(["ws://t"], config.ServerWebSocketUrls);
+        Assert.Equal([new("u", 8)], config.ServerUdpUrls);
+        Assert.Equal(("http://h", "http://l"), (config.GetHttpAddress(), config.LogReporterUrl));
+    });
+
+    [Fact]
     public void AHugeLogLineIsCutAndStillRedacted() => EngineRig.Run(rig =>
     {
         new EngineLogService().GetLogger("").LogTrace("{Line}", $"{{\"token\":\"{new string('x', 2_000_000)}\"}}");

@@ -33,6 +33,11 @@ public class MessagePackTests
     public void AnExtensionIsSkippedWhole() =>
         Assert.Equal("[nil,nil,7]", Values.Describe(Parse("93" + "D501AABB" + "C70301AABBCC" + "07")));
 
+    [Theory]
+    [InlineData("CD0005"), InlineData("CB3FF0000000000000"), InlineData("920102"), InlineData("81A16101"), InlineData("C0")]
+    public void AKeyThatIsNoTextReadsAsEmptyAndLeavesItsValueInPlace(string key) =>
+        Assert.Equal("{0':1'x,1'k:2}", Values.Describe(Parse("82" + key + "A178" + "A16B" + "02")));
+
     [Fact]
     public void TheBufferGrowsKeepsItsHeaderAndIsReused()
     {
