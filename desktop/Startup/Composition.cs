@@ -9,7 +9,7 @@ public static class Composition
     /// <exception cref="SettingsException">The shipped settings or the player's are wrong.</exception>
     public static void LoadSettings(string dataPath)
     {
-        Settings.Load(ShippedFiles.Settings, Path.Combine(dataPath, "settings.json"));
+        Settings.Load(SettingsJson.Default, ShippedFiles.Settings, Path.Combine(dataPath, "settings.json"));
         SettingsSchema.Check();
     }
 
