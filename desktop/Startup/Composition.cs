@@ -17,6 +17,38 @@ public static class Composition
     public static LocalServerHost? StartLocalServer(LocalServerOptions options) =>
         ServerSettings.Read().Address is "" ? LocalServerHost.Start(options) : null;
 
+    /// <summary>Does what <see cref="LoadSettings"/> and then <see cref="StartLocalServer"/> do, in about the time of one.</summary>
+    /// <exception cref="SettingsException">The shipped settings or the player's are wrong; no server is left running.</exception>
+    public static LocalServerHost? LoadSettingsAndStartServer(string dataPath, LocalServerOptions options)
+    {
+        Settings.Load(SettingsJson.Default, ShippedFiles.Settings, Path.Combine(dataPath, "settings.json"));
+        // The server needs only its own section, and opening its database takes as long as checking all the others.
+        var server = Task.Run(() => StartLocalServer(options));
+        try
+        {
+            SettingsSchema.Check();
+        }
+        catch (SettingsException)
+        {
+            Close(server);
+            throw;
+        }
+
+        return server.GetAwaiter().GetResult();
+    }
+
+    // The start stops with the first mistake in the file's order, which the check reports; the server's own is the same one.
+    private static void Close(Task<LocalServerHost?> server)
+    {
+        try
+        {
+            server.GetAwaiter().GetResult()?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        catch (SettingsException)
+        {
+        }
+    }
+
     /// <summary>Hands the game its outside services and opens the start scene. The engine must be started.</summary>
     public static void Launch(LocalServerHost? localServer)
     {
