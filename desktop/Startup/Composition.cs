@@ -63,6 +63,7 @@ public static class Composition
     }
 
     // Opening the protected store is slow, and the key is not needed before the login, so a worker fetches it meanwhile.
+    // It starts in the second frame, once the first is up: before, it would only take the processor from the first.
     private static Lazy<string> ShareClientKey(LocalServerHost? localServer)
     {
         var settings = BackendSettings.Read();
@@ -72,7 +73,7 @@ public static class Composition
             localServer?.Backend.ClientKey = resolved;
             return resolved;
         });
-        Background.Run(() => Task.FromResult(key.Value));
+        MainThread.Post(() => MainThread.Post(() => Background.Run(() => Task.FromResult(key.Value))));
         return key;
     }
 }
