@@ -6,7 +6,7 @@ try
 {
     using var dataFolder = new DataFolder(DataFolder.DefaultPath);
     Rigs.ReadAhead(ShippedFiles.Packaged, Hero.RigName);
-    var settings = Task.Run(() => Composition.LoadSettings(dataFolder.Path));
+    var server = Task.Run(() => Composition.LoadSettingsAndStartServer(dataFolder.Path, new(ShippedFiles.Served, dataFolder.Path)));
     NativeHeap.ReturnLargeBlocks();
     DesktopShell.Connect();
 
@@ -37,10 +37,9 @@ try
 
     void Launch()
     {
-        settings.GetAwaiter().GetResult();
-        var server = Composition.StartLocalServer(new(ShippedFiles.Served, dataFolder.Path));
+        var localServer = server.GetAwaiter().GetResult();
         GameLoop.Start(host);
-        Composition.Launch(server);
+        Composition.Launch(localServer);
     }
 
     static void RunFirstFrame()

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tumblewick.Engine;
 
@@ -14,19 +15,15 @@ public static class Settings
         AllowDuplicateProperties = false,
     };
 
-    private static readonly JsonSerializerOptions Strict = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-    };
-
     private static JsonObject _sections = [];
+    private static JsonSerializerOptions _strict = JsonSerializerOptions.Default;
 
     public static IEnumerable<string> SectionNames => _sections.Select(section => section.Key);
 
     /// <summary>Reads the files that exist; a later one overrides an earlier one key by key.</summary>
-    public static void Load(params IEnumerable<string> paths)
+    /// <param name="records">Describes every section's record, as a context made at build time does: reflection would
+    /// take longer than all the rest of the start's reading.</param>
+    public static void Load(IJsonTypeInfoResolver records, params IEnumerable<string> paths)
     {
         JsonObject sections = [];
         foreach (var path in paths.Where(File.Exists))
@@ -47,6 +44,13 @@ public static class Settings
         }
 
         _sections = sections;
+        _strict = new()
+        {
+            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            RespectNullableAnnotations = true,
+            TypeInfoResolver = records,
+        };
     }
 
     /// <summary>An absent section reads as an empty one.</summary>
@@ -55,7 +59,7 @@ public static class Settings
     {
         try
         {
-            return (_sections[name] ?? new JsonObject()).Deserialize<T>(Strict)!;
+            return (_sections[name] ?? new JsonObject()).Deserialize<T>(_strict)!;
         }
         catch (JsonException exception)
         {

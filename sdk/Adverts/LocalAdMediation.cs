@@ -49,7 +49,7 @@ public sealed partial class LocalAdMediation : StandIn, IAdMediationSdk
 
     public void Init(string appKey, IReadOnlyList<string> adUnits)
     {
-        Record("init", data: adUnits);
+        Record("init", data: adUnits.ToArray());
 
         // The real service reports no failure of its start either: its loads fail afterwards.
         Answer(InitSeconds, Complete, Complete);

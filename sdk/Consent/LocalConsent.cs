@@ -15,7 +15,7 @@ public sealed class LocalConsent(Journal journal, IServiceFaces faces, bool requ
 
     public void UpdateConsentInformation(bool tagForUnderAgeOfConsent, Action<FormError?> completed)
     {
-        Record("update", data: new { tagForUnderAgeOfConsent });
+        Record("update", data: new Updated(tagForUnderAgeOfConsent));
         Answer(RoundTripSeconds, () =>
         {
             Status = !required ? UserConsentStatus.NotRequired
@@ -45,4 +45,6 @@ public sealed class LocalConsent(Journal journal, IServiceFaces faces, bool requ
             dismissed(null);
         }), () => dismissed(Unreachable));
     }
+
+    internal sealed record Updated(bool TagForUnderAgeOfConsent);
 }

@@ -24,8 +24,10 @@ public sealed class LocalPerformanceTuner(Journal journal) : StandIn("tuner", jo
             return TunerErrorCode.InvalidLoadingHandle;
 
         var seconds = Time.Provider.GetElapsedTime(recording.Start).TotalSeconds;
-        Record("loadingTime", recording.Scene.ToString(), new { recording.Metadata, seconds });
+        Record("loadingTime", recording.Scene.ToString(), new Loaded(recording.Metadata, seconds));
         Answer(1, () => UploadLogged?.Invoke("loadingTime"), () => { });
         return TunerErrorCode.Ok;
     }
+
+    internal sealed record Loaded(LoadingTimeMetadata Metadata, double Seconds);
 }

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tumblewick.Sdk;
 
@@ -15,8 +16,9 @@ public sealed class Journal(Action<string> appendLine)
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(JournalJson.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     public void Write(string service, string call, string? subject, object? data) =>
-        appendLine(JsonSerializer.Serialize(new { Time = Time.UtcNow, service, call, subject, data }, Format));
+        appendLine(JsonSerializer.Serialize(new JournalLine(Time.UtcNow, service, call, subject, data), Format));
 }

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Tumblewick.Sdk;
 
 /// <summary>How a stand-in behaves.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter))]
+[JsonConverter(typeof(JsonStringEnumConverter<ServiceCondition>))]
 public enum ServiceCondition
 {
     Working,

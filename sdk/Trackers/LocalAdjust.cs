@@ -13,7 +13,7 @@ public sealed class LocalAdjust(Journal journal) : StandIn("adjust", journal), I
     public void Start(AdjustConfig config)
     {
         _config = config;
-        Record("start", data: new { config.Environment, config.LogLevel, config.SendInBackground, config.EventBuffering });
+        Record("start", data: new Started(config.Environment, config.LogLevel, config.SendInBackground, config.EventBuffering));
         config.Logged?.Invoke($"[Adjust] Running in the {config.Environment} environment");
         Answer(RoundTripSeconds, OnSessionTracked, () => config.SessionFailed?.Invoke(NoConnection));
     }
@@ -47,4 +47,6 @@ public sealed class LocalAdjust(Journal journal) : StandIn("adjust", journal), I
         Attribution = new AdjustAttribution("local", Network: "Organic", TrackerName: "Organic");
         _config?.AttributionChanged?.Invoke();
     }
+
+    internal sealed record Started(AdjustEnvironment Environment, AdjustLogLevel LogLevel, bool SendInBackground, bool EventBuffering);
 }
