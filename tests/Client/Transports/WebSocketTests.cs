@@ -94,6 +94,22 @@ public class WebSocketTests
     });
 
     [Fact]
+    public void ABatchItemTooLongForItsLengthFieldLeavesAloneBetweenTheOthers() => EngineRig.Run(rig =>
+    {
+        using var server = new BareServer();
+        var (transport, _) = OpenTransport(server);
+        VarekContext.GetInstance<VarekContext>().Config.CompressionEnabled = false;
+
+        // A map of one 2^24-byte text: eight bytes more than three length bytes can count.
+        transport.SendBatch([new() { ["a"] = 1 }, new() { ["k"] = new string('x', 1 << 24) }, new() { ["a"] = 2 }]);
+        Assert.Equal((0x82, "AABC" + "040000" + "81A16101"), server.ReadFrame(rig));
+        var (head, payload) = server.ReadFrame(rig);
+        Assert.Equal((0x82, 2 * ((1 << 24) + 8)), (head, payload.Length));
+        Assert.StartsWith("81A16BDB01000000", payload);
+        Assert.Equal((0x82, "AABC" + "040000" + "81A16102"), server.ReadFrame(rig));
+    });
+
+    [Fact]
     public void AnUnansweredSendIsFollowedByAPingWhoseSilenceClosesTheConnection() => EngineRig.Run(rig =>
     {
         using var server = new BareServer();
