@@ -133,6 +133,24 @@ public class WebSocketTests
     });
 
     [Fact]
+    public void OverTheQueuedClientNothingBeatsAndTheCheckClosesAtItsFirstPing() => EngineRig.Run(rig =>
+    {
+        using var server = new BareServer();
+        var (transport, events) = StartTransport(server, Route.QueuedWebSocket);
+        server.Accept();
+        rig.UntilWorkersBring(() => events.Count > 0);
+        Assert.Equal("opened", Next(events));
+
+        transport.SetLoggedIn(true);
+        Assert.False(transport.HeartbeatEnabled);
+        transport.SendMessage([]);
+        Assert.Equal((0x82, "80"), server.ReadFrame(rig));
+        rig.UntilWorkersBring(() => events.Count > 0);
+        Assert.Equal("closed, started False, established True", Next(events));
+        Assert.Contains(rig.Logged, line => line.Message.EndsWith("pong NOT received"));
+    });
+
+    [Fact]
     public void AQuietConnectionIsPingedAgainAfterHalfAMinuteAndKeptWithoutAPong() => EngineRig.Run(rig =>
     {
         using var server = new BareServer();
