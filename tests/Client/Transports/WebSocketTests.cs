@@ -94,6 +94,22 @@ public class WebSocketTests
     });
 
     [Fact]
+    public void ABatchItemTooLongForItsLengthFieldLeavesAloneBetweenTheOthers() => EngineRig.Run(rig =>
+    {
+        using var server = new BareServer();
+        var (transport, _) = OpenTransport(server);
+        VarekContext.GetInstance<VarekContext>().Config.CompressionEnabled = false;
+
+        // A map of one 2^24-byte text: eight bytes more than three length bytes can count.
+        transport.SendBatch([new() { ["a"] = 1 }, new() { ["k"] = new string('x', 1 << 24) }, new() { ["a"] = 2 }]);
+        Assert.Equal((0x82, "AABC" + "040000" + "81A16101"), server.ReadFrame(rig));
+        var (head, payload) = server.ReadFrame(rig);
+        Assert.Equal((0x82, 2 * ((1 << 24) + 8)), (head, payload.Length));
+        Assert.StartsWith("81A16BDB01000000", payload);
+        Assert.Equal((0x82, "AABC" + "040000" + "81A16102"), server.ReadFrame(rig));
+    });
+
+    [Fact]
     public void AnUnansweredSendIsFollowedByAPingWhoseSilenceClosesTheConnection() => EngineRig.Run(rig =>
     {
         using var server = new BareServer();
@@ -114,6 +130,24 @@ public class WebSocketTests
             Assert.Equal(answers, transport.Connected);
         }
         Assert.Equal("closed, started False, established True", Next(events));
+    });
+
+    [Fact]
+    public void OverTheQueuedClientNothingBeatsAndTheCheckClosesAtItsFirstPing() => EngineRig.Run(rig =>
+    {
+        using var server = new BareServer();
+        var (transport, events) = StartTransport(server, Route.QueuedWebSocket);
+        server.Accept();
+        rig.UntilWorkersBring(() => events.Count > 0);
+        Assert.Equal("opened", Next(events));
+
+        transport.SetLoggedIn(true);
+        Assert.False(transport.HeartbeatEnabled);
+        transport.SendMessage([]);
+        Assert.Equal((0x82, "80"), server.ReadFrame(rig));
+        rig.UntilWorkersBring(() => events.Count > 0);
+        Assert.Equal("closed, started False, established True", Next(events));
+        Assert.Contains(rig.Logged, line => line.Message.EndsWith("pong NOT received"));
     });
 
     [Fact]

@@ -7,6 +7,7 @@ namespace Korvid.Varek;
 public sealed partial class WebSocketTransport : Transport
 {
     private const int SendLoopPeriod = 100;
+    private const int MaxBatchItemSize = (1 << 24) - 1;
 
     private readonly Lock _lock = new();
     private readonly ConcurrentQueue<VarekObject> _sendMessages = new();
@@ -146,12 +147,33 @@ public sealed partial class WebSocketTransport : Transport
 
     private void DoSendBatch(List<VarekObject> messages)
     {
-        var items = messages.Select(SerializeMessage).OfType<byte[]>().ToList();
+        var items = new List<byte[]>();
+        foreach (var item in messages.Select(SerializeMessage).OfType<byte[]>())
+        {
+            if (item.Length <= MaxBatchItemSize)
+            {
+                items.Add(item);
+                continue;
+            }
+
+            // Its length would not fit the three bytes that a batch gives it, so it leaves as a frame of its own, in its turn.
+            SendBatchFrame(items);
+            _webSocket?.SendRequest(item);
+        }
+        SendBatchFrame(items);
+    }
+
+    private void SendBatchFrame(List<byte[]> items)
+    {
+        if (items.Count == 0)
+            return;
+
         var frame = new byte[BATCH_HEADER.Length + items.Sum(item => 3 + item.Length)];
         BATCH_HEADER.CopyTo(frame);
         var offset = BATCH_HEADER.Length;
         foreach (var item in items)
             offset = BytesUtil.WriteBatchItem(frame, offset, item);
+        items.Clear();
         _webSocket?.SendRequest(frame);
     }
 
