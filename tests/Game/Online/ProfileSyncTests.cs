@@ -95,6 +95,44 @@ public class ProfileSyncTests
         });
     }
 
+    [Theory]
+    [InlineData(false, 90)]
+    [InlineData(true, 10)]
+    public void A_payment_that_never_reached_the_server_stands_unless_the_balance_there_has_moved(bool spentElsewhere, int merged)
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.Serve(NewInstall().AtLevel(3, coins: 40));
+        var backend = shared.Backend;
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            player.WaitForServer(backend, ("lastOpenedLevel", 3), ("softCurrencyCount", 40));
+            player.CutOff(backend);
+            Currency.Instance.Add(50, "test");
+        });
+        backend.ClientKey = SharedBackend.ClientKey;
+
+        if (spentElsewhere)
+        {
+            // The same account, at the same level, pays 30 coins and leaves 10 on the server.
+            var prefs = Path.Combine(install.DataPath, "prefs.json");
+            var kept = File.ReadAllText(prefs);
+            install.AtLevel(3, coins: 10).Play(player =>
+            {
+                player.WaitForMerge();
+                player.WaitForServer(backend, ("softCurrencyCount", 10));
+            });
+            File.WriteAllText(prefs, kept);
+        }
+
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            Assert.Equal((3, merged), (GameState.Instance.LastOpenedLevel, Currency.Instance.Count));
+            player.WaitForServer(backend, ("softCurrencyCount", merged));
+        });
+    }
+
     [Fact]
     public void A_hundred_failed_reconnects_neither_stall_the_game_nor_leave_anything_behind()
     {
