@@ -32,6 +32,23 @@ public class ProfileSyncTests
     }
 
     [Fact]
+    public void A_first_start_that_the_server_would_not_register_registers_once_it_will()
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.Serve(NewInstall());
+        var backend = shared.Backend;
+        backend.ClientKey = "";
+
+        install.Play(player =>
+        {
+            player.UntilWorkersBring(() => player.Count("[Server] The profile did not arrive") > 0);
+            backend.ClientKey = SharedBackend.ClientKey;
+            player.WaitForMerge();
+            Assert.NotEqual(0, UserId);
+        });
+    }
+
+    [Fact]
     public void A_server_that_is_further_only_beyond_the_catalogue_does_not_take_the_daily_bonus_back()
     {
         using var shared = new SharedBackend();
