@@ -54,6 +54,14 @@ internal sealed class Database(string folder) : IDisposable
         return result;
     }
 
+    /// <summary>Closes the file, so that the next use opens it again and makes the tables that are missing.</summary>
+    /// <remarks>A file that was opened on a full disk can lack tables for as long as it stays open.</remarks>
+    public void Reopen()
+    {
+        _connection?.Dispose();
+        _connection = null;
+    }
+
     public void Dispose()
     {
         _disposed = true;

@@ -115,6 +115,8 @@ public sealed class LocalBackend
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
+                if (e is SqliteException)
+                    _database.Reopen();
                 session.Send(type, "serviceOffline", id, []);
             }
         }

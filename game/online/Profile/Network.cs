@@ -40,8 +40,17 @@ public sealed class Network : SceneSingleton<Network>
     {
         LocalProfile.Write(data);
         _unconfirmed.Clear();
-        _savedTo = Server.Instance.UserAttributes;
-        foreach (var (attribute, value) in data.ValuesFor(_savedTo)) attribute.SetValue(value);
+        var attributes = _savedTo = Server.Instance.UserAttributes;
+        var userId = UserId;
+        var coins = data.softCurrency;
+        SentBalances.Start(userId, attributes.softCurrencyCount, coins);
+        foreach (var (attribute, value) in data.ValuesFor(attributes))
+        {
+            attribute.SetValue(value, attribute != attributes.softCurrencyCount ? null : (errorCode, _, _) =>
+            {
+                if (errorCode == VarekErrorCodes.OK) SentBalances.Arrived(userId, coins);
+            });
+        }
     }
 
     /// <summary>Stores the install date and the player's day, counted from 1, for analytics.</summary>
@@ -78,10 +87,14 @@ public sealed class Network : SceneSingleton<Network>
     void Send(UserAttributes attributes, string key, object value)
     {
         var isLevel = key == VarekAttributesKeys.LAST_OPENED_LEVEL_KEY;
+        var balance = key == PrefsKeys.SOFT_CURRENCY_KEY && value is int coins ? coins : (int?)null;
+        var userId = UserId;
+        if (balance is { } sent) SentBalances.Sending(userId, sent);
         _unconfirmed[key] = value;
         VarekApi.UserAttr.Set(key, value, (errorCode, _, _) =>
         {
             if (errorCode == VarekErrorCodes.OK && _unconfirmed.GetValueOrDefault(key) == value) _unconfirmed.Remove(key);
+            if (errorCode == VarekErrorCodes.OK && balance is { } arrived) SentBalances.Arrived(userId, arrived);
             if (isLevel) attributes.lastOpenedLevel.SetValue(value);
         });
         if (!isLevel) attributes.Find(key)?.MirrorValue(value);
@@ -172,6 +185,11 @@ public sealed class Network : SceneSingleton<Network>
         var deviceLevel = PrefsHelper.Instance.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY);
         if (remote.lastOpenedLevel > deviceLevel && WithinCatalogue(remote).lastOpenedLevel <= deviceLevel)
             remote.lastOpenedLevel = deviceLevel;
+        // At equal levels the smaller balance wins. One that this device wrote itself is no spend, only behind the device's
+        // own balance: the write that would have brought it up to date was cut off.
+        if (remote.lastOpenedLevel == deviceLevel && LocalProfile.AccountSwitch != AccountSwitch.AwaitsServer
+            && SentBalances.CameFromHere(UserId, remote.softCurrency))
+            remote.softCurrency = PrefsHelper.Instance.GetInt(PrefsKeys.SOFT_CURRENCY_KEY);
         return WithinCatalogue(LocalProfile.AccountSwitch == AccountSwitch.AwaitsServer
             ? UserDataMerger.MergeChosenAndRemoteProfiles(LocalProfile.Read(), remote)
             : UserDataMerger.MergeLocalAndRemoteProfiles(remote));

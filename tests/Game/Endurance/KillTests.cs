@@ -38,7 +38,6 @@ public sealed class KillTests(ITestOutputHelper output)
             install.AtLevel(dice.Next(2, 15), coins: dice.Next(3000));
 
         var saved = Progress.SavedBy(install);
-        int[] balances = [];
         for (var kill = 0; ; kill++)
         {
             if (kill % 3 == 0)
@@ -47,9 +46,8 @@ public sealed class KillTests(ITestOutputHelper output)
             using var game = new GameProcess(install);
             var started = game.AwaitStart();
             output.WriteLine($"seed {seed}, {kill} kills: saved {saved}, started with {started}");
-            Assert.True(started.Includes(saved), $"{saved} was saved, but the game started with {started}");
-            // At equal levels a merge takes the smaller balance, so a payment that had not reached the server may be undone.
-            Assert.Contains(started.Coins, (int[])[saved.Coins, .. balances.Where(coins => coins < saved.Coins).TakeLast(1)]);
+            Assert.True(
+                started.Includes(saved) && started.Coins == saved.Coins, $"{saved} was saved, but the game started with {started}");
             if (kill == kills)
                 return;
 
@@ -62,7 +60,6 @@ public sealed class KillTests(ITestOutputHelper output)
 
             saved = Progress.SavedBy(install);
             Assert.True(saved.Includes(game.Sightings[^1].Progress), $"{game.Sightings[^1]} was seen, but {saved} is saved");
-            balances = [.. game.Sightings.Select(sighting => sighting.Progress.Coins)];
         }
     }
 

@@ -32,6 +32,23 @@ public class ProfileSyncTests
     }
 
     [Fact]
+    public void A_first_start_that_the_server_would_not_register_registers_once_it_will()
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.Serve(NewInstall());
+        var backend = shared.Backend;
+        backend.ClientKey = "";
+
+        install.Play(player =>
+        {
+            player.UntilWorkersBring(() => player.Count("[Server] The profile did not arrive") > 0);
+            backend.ClientKey = SharedBackend.ClientKey;
+            player.WaitForMerge();
+            Assert.NotEqual(0, UserId);
+        });
+    }
+
+    [Fact]
     public void A_server_that_is_further_only_beyond_the_catalogue_does_not_take_the_daily_bonus_back()
     {
         using var shared = new SharedBackend();
@@ -92,6 +109,44 @@ public class ProfileSyncTests
 
             backend.ClientKey = SharedBackend.ClientKey;
             player.WaitForServer(backend, ("softCurrencyCount", 240));
+        });
+    }
+
+    [Theory]
+    [InlineData(false, 90)]
+    [InlineData(true, 10)]
+    public void A_payment_that_never_reached_the_server_stands_unless_the_balance_there_has_moved(bool spentElsewhere, int merged)
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.Serve(NewInstall().AtLevel(3, coins: 40));
+        var backend = shared.Backend;
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            player.WaitForServer(backend, ("lastOpenedLevel", 3), ("softCurrencyCount", 40));
+            player.CutOff(backend);
+            Currency.Instance.Add(50, "test");
+        });
+        backend.ClientKey = SharedBackend.ClientKey;
+
+        if (spentElsewhere)
+        {
+            // The same account, at the same level, pays 30 coins and leaves 10 on the server.
+            var prefs = Path.Combine(install.DataPath, "prefs.json");
+            var kept = File.ReadAllText(prefs);
+            install.AtLevel(3, coins: 10).Play(player =>
+            {
+                player.WaitForMerge();
+                player.WaitForServer(backend, ("softCurrencyCount", 10));
+            });
+            File.WriteAllText(prefs, kept);
+        }
+
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            Assert.Equal((3, merged), (GameState.Instance.LastOpenedLevel, Currency.Instance.Count));
+            player.WaitForServer(backend, ("softCurrencyCount", merged));
         });
     }
 
