@@ -42,7 +42,7 @@ public abstract partial class AuthSubsystem
     public int UserID
     {
         get => _userID != 0 ? _userID : LoadUserID();
-        protected set
+        set
         {
             _userID = value;
             _sharedPrefs.SetInt(VarekPrefs.LoginUserID(_config.ContextId), value);
