@@ -143,6 +143,20 @@ public class AuthTests
     });
 
     [Theory]
+    [InlineData("ok", "{'uid':'owner','password':'new'}", "ok", "owner")]
+    [InlineData("ok", "{'uid':'owner'}", "invalidData", "uid"), InlineData("noSuchAuth", "{}", "noSuchAuth", "uid")]
+    public void AResetMovesToTheOwnerOnlyWhenItNamesOne(string code, string reply, string reported, string account) =>
+        EngineRig.Run(rig =>
+        {
+            SignedInFacebook.As("100001");
+            var server = new ScriptedServer().LogIn();
+            string? outcome = null;
+            server.Context.Auth.GetBinding<FacebookBinding>()!.ResetAuth(errorCode => outcome = errorCode);
+            server.Answer("auth.reset", code, reply);
+            Assert.Equal((reported, account), (outcome, Preferences.GetString(Prefix + "AuthUID")));
+        });
+
+    [Theory]
     [InlineData("ok", "{'isSame':true}", false, "auth.exists", true, 0)]
     [InlineData("noSuchAuth", "{}", false, "auth.exists | auth.bind", false, 0)]
     [InlineData("ok", "{'name':'Other'}", false, "auth.exists", false, 1)]
