@@ -15,7 +15,7 @@ public abstract partial class AuthSubsystem
     private readonly IMainThreadRunner _mainThreadRunner = VarekServices.MainThreadRunner;
     private readonly ILogger _logger = VarekServices.LogService.GetLogger(nameof(AuthSubsystem));
     private readonly SafeEventRaiser _safeEventRaiser;
-    private int _userID, _loginAttempt;
+    private int _userID, _loginAttempt, _connections;
 
     protected AuthSubsystem(VarekCommunicator communicator, VarekConfig config)
     {
@@ -42,7 +42,7 @@ public abstract partial class AuthSubsystem
     public int UserID
     {
         get => _userID != 0 ? _userID : LoadUserID();
-        protected set
+        set
         {
             _userID = value;
             _sharedPrefs.SetInt(VarekPrefs.LoginUserID(_config.ContextId), value);
@@ -103,6 +103,18 @@ public abstract partial class AuthSubsystem
 
     protected abstract void RegisterAndLogin();
 
+    /// <summary>Wraps work for later, so that it runs only while the present connection is still there and not logged in.</summary>
+    /// <remarks>A newer connection makes its own login, and a second one on it would be answered twice.</remarks>
+    protected Action ForThisConnection(Action action)
+    {
+        var connection = _connections;
+        return () =>
+        {
+            if (connection == _connections && _communicator is { Connected: true, LoggedIn: false })
+                action();
+        };
+    }
+
     /// <summary>Registers an account that the given external ids lead to.</summary>
     protected void RequestRegisterAndLogin(List<VarekObject> providers) =>
         RunAuthRequest(VarekMessageTypes.AUTH_REGISTER_AND_LOGIN, OnRegistrationReply, new(_config.LoginParameters ?? [])
@@ -128,6 +140,7 @@ public abstract partial class AuthSubsystem
 
     private void OnConnectionSucceeded()
     {
+        _connections++;
         JustRegistered = false;
         _loginAttempt = 0;
         if (AutoLogin)
@@ -205,7 +218,7 @@ public abstract partial class AuthSubsystem
     }
 
     /// <summary>Tries the login again after a pause that grows by a second with each refusal.</summary>
-    private void DelayedAuthorize() => Waits.RunAfter(++_loginAttempt * 1000, Authorize);
+    private void DelayedAuthorize() => Waits.RunAfter(++_loginAttempt * 1000, ForThisConnection(Authorize));
 
     private void OnRegistrationReply(string errorCode, VarekObject? reply)
     {

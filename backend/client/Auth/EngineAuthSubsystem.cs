@@ -16,10 +16,11 @@ public class EngineAuthSubsystem(VarekCommunicator communicator, VarekConfig con
     protected override async void RegisterAndLogin()
     {
         var providers = new List<VarekObject>();
+        var register = ForThisConnection(() => RequestRegisterAndLogin(providers));
         await Task.WhenAll(_bindings
             .Where(binding => binding is DeviceIdBinding or AdvertisingIdBinding)
             .Select(binding => FetchLoginId(binding.ProviderId, binding.Fetcher!, providers)));
-        VarekServices.MainThreadRunner.RunInMainThread(() => RequestRegisterAndLogin(providers));
+        VarekServices.MainThreadRunner.RunInMainThread(register);
     }
 
     private void AddIfMissing<T>() where T : AuthBinding

@@ -110,9 +110,12 @@ public class AuthBinding
         data["auth"] = GetAuthPassword();
         Send(VarekMessageTypes.AUTH_RESET, data, (errorCode, reply) =>
         {
-            if (AuthSubsystem.AccountIn(errorCode, reply) is var (uid, password))
+            var account = AuthSubsystem.AccountIn(errorCode, reply);
+            if (account is var (uid, password))
                 _authSubsystem.SetAuthData(uid, password);
-            callback?.Invoke(errorCode);
+
+            // A success that names no account has moved nothing, and must not pass for a move.
+            callback?.Invoke(errorCode == VarekErrorCodes.OK && account is null ? VarekErrorCodes.INVALIND_DATA : errorCode);
         });
     }
 

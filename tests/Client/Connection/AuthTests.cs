@@ -66,6 +66,40 @@ public class AuthTests
     });
 
     [Fact]
+    public void ALoginRetryLeftFromALostConnectionIsNotMadeOnTheNext() => EngineRig.Run(rig =>
+    {
+        var busy = new ScriptedServer();
+        busy.Context.Auth.SetAuthData("uid", "password");
+        busy.Open().Answer("user.login", "userOnline");
+        busy.Drop();
+        rig.Until(() => busy.IsAttempting, seconds: 1);
+        busy.Frames.Clear();
+        busy.Open();
+        rig.Advance(3);
+        Assert.Equal("user.login", busy.Traffic());
+    });
+
+    [Fact]
+    public void ARegistrationThatWaitedForTheDevicesIdsDoesNotOutliveItsConnection() => EngineRig.Run(rig =>
+    {
+        var slowId = new SlowAdvertisingId();
+        Sdks.AdvertisingId = slowId;
+        var fresh = new ScriptedServer();
+        fresh.Context.Auth.UseDefaultBindings = true;
+        fresh.Open();
+        Assert.True(slowId.Asked.Wait(TimeSpan.FromSeconds(45)));
+        fresh.Drop();
+        slowId.Answer.Set();
+        var fetcher = fresh.Context.Auth.FindBinding<AdvertisingIdBinding>()!.Fetcher!;
+        rig.UntilWorkersBring(() => fetcher.Value != "");
+        rig.Step(2); // where the registration, which awaited the id on the main thread, goes on
+
+        rig.Until(() => fresh.IsAttempting, seconds: 1);
+        fresh.Open();
+        Assert.Equal("auth.registerAndLogin", fresh.Traffic());
+    });
+
+    [Fact]
     public void ValuesLeftByEarlierVersionsAreReadAndMoved() => EngineRig.Run(rig =>
     {
         Preferences.SetString(Prefix + "LoginUserID", "123");
@@ -109,6 +143,20 @@ public class AuthTests
     });
 
     [Theory]
+    [InlineData("ok", "{'uid':'owner','password':'new'}", "ok", "owner")]
+    [InlineData("ok", "{'uid':'owner'}", "invalidData", "uid"), InlineData("noSuchAuth", "{}", "noSuchAuth", "uid")]
+    public void AResetMovesToTheOwnerOnlyWhenItNamesOne(string code, string reply, string reported, string account) =>
+        EngineRig.Run(rig =>
+        {
+            SignedInFacebook.As("100001");
+            var server = new ScriptedServer().LogIn();
+            string? outcome = null;
+            server.Context.Auth.GetBinding<FacebookBinding>()!.ResetAuth(errorCode => outcome = errorCode);
+            server.Answer("auth.reset", code, reply);
+            Assert.Equal((reported, account), (outcome, Preferences.GetString(Prefix + "AuthUID")));
+        });
+
+    [Theory]
     [InlineData("ok", "{'isSame':true}", false, "auth.exists", true, 0)]
     [InlineData("noSuchAuth", "{}", false, "auth.exists | auth.bind", false, 0)]
     [InlineData("ok", "{'name':'Other'}", false, "auth.exists", false, 1)]
@@ -142,6 +190,19 @@ public class AuthTests
         rig.Advance(1);
         Assert.Equal("", binding.GetUserId());
     });
+
+    private sealed class SlowAdvertisingId : IAdvertisingIdClient
+    {
+        public ManualResetEventSlim Asked { get; } = new();
+        public ManualResetEventSlim Answer { get; } = new();
+
+        public AdvertisingIdInfo GetAdvertisingIdInfo()
+        {
+            Asked.Set();
+            Answer.Wait(TimeSpan.FromSeconds(45));
+            return new("38400000-8cf0-11bd-b23e-10b96e40000d", IsLimitAdTrackingEnabled: false);
+        }
+    }
 
     private sealed class FixedAdvertisingId(string id) : IAdvertisingIdClient
     {
