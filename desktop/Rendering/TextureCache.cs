@@ -37,6 +37,8 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer)
             UploadMissing();
         else
             UploadOnePreloaded();
+        if (list.IsPreloading && _preloading.Count == 0)
+            Task.Run(NativeHeap.ReturnFreePages);
         list.IsPreloading = _preloading.Count > 0;
     }
 
