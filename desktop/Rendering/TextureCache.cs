@@ -37,6 +37,8 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer)
             UploadMissing();
         else
             UploadOnePreloaded();
+        if (list.IsPreloading && _preloading.Count == 0)
+            Task.Run(NativeHeap.ReturnFreePages);
         list.IsPreloading = _preloading.Count > 0;
     }
 
@@ -94,12 +96,24 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer)
         _missing.Clear();
     }
 
+    // A page's file is large enough to go on the large-object heap, which only a full collection clears.
     private static nint Decode(Texture texture)
     {
-        byte[] png = [];
-        Guard.Run(() => png = texture.ReadPng());
-        fixed (byte* bytes = png)
-            return Checked(texture, SDL_LoadPNG_IO(SDL_IOFromConstMem((nint)bytes, (nuint)png.Length), closeio: true));
+        var png = (byte*)NativeMemory.Alloc((nuint)texture.PngLength);
+        try
+        {
+            var length = 0;
+            Guard.Run(() =>
+            {
+                texture.ReadPng(new Span<byte>(png, texture.PngLength));
+                length = texture.PngLength;
+            });
+            return Checked(texture, SDL_LoadPNG_IO(SDL_IOFromConstMem((nint)png, (nuint)length), closeio: true));
+        }
+        finally
+        {
+            NativeMemory.Free(png);
+        }
     }
 
     private nint Upload(Texture texture, SDL_Surface* surface)

@@ -11,7 +11,8 @@ namespace Tumblewick.Engine;
 /// A bundle's bytes: "TWB1", the SHA-256 of all that follows it, an offset and a length (little-endian int32) for each of
 /// two entries, and the entries: the manifest as deflated JSON, and the atlas.
 /// </summary>
-public sealed record BundleFile(BundleManifest Manifest, byte[] Atlas)
+/// <param name="Atlas">Read from a bundle, it lies within the bundle's bytes, which are not copied.</param>
+public sealed record BundleFile(BundleManifest Manifest, ReadOnlyMemory<byte> Atlas)
 {
     public const int HashOffset = 4;
     public const int TableOffset = HashOffset + SHA256.HashSizeInBytes;
@@ -53,10 +54,10 @@ public sealed record BundleFile(BundleManifest Manifest, byte[] Atlas)
         }
     }
 
-    public byte[] ToBytes() => Assemble(JsonSerializer.SerializeToUtf8Bytes(Manifest, Json), Atlas);
+    public byte[] ToBytes() => Assemble(JsonSerializer.SerializeToUtf8Bytes(Manifest, Json), Atlas.Span);
 
     /// <summary>Lays out a bundle around a manifest that is already JSON.</summary>
-    public static byte[] Assemble(byte[] manifest, byte[] atlas)
+    public static byte[] Assemble(byte[] manifest, ReadOnlySpan<byte> atlas)
     {
         using var deflated = new MemoryStream();
         using (var deflate = new DeflateStream(deflated, CompressionLevel.Optimal, leaveOpen: true)) deflate.Write(manifest);
@@ -69,19 +70,19 @@ public sealed record BundleFile(BundleManifest Manifest, byte[] Atlas)
         return bytes;
     }
 
-    private static byte[] Entry(byte[] bytes, int index)
+    private static ArraySegment<byte> Entry(byte[] bytes, int index)
     {
         var entry = bytes.AsSpan(TableOffset + index * EntrySize);
         var offset = BinaryPrimitives.ReadInt32LittleEndian(entry);
         var length = BinaryPrimitives.ReadInt32LittleEndian(entry[sizeof(int)..]);
         if (offset < HeaderSize || length < 0 || length > bytes.Length - offset)
             throw new InvalidDataException("An entry of the bundle points outside it.");
-        return bytes[offset..(offset + length)];
+        return new(bytes, offset, length);
     }
 
-    private static ReadOnlySpan<byte> Inflate(byte[] deflated)
+    private static ReadOnlySpan<byte> Inflate(ArraySegment<byte> deflated)
     {
-        using var inflate = new DeflateStream(new MemoryStream(deflated), CompressionMode.Decompress);
+        using var inflate = new DeflateStream(new MemoryStream(deflated.Array!, deflated.Offset, deflated.Count), CompressionMode.Decompress);
         var text = new MemoryStream();
         Span<byte> chunk = stackalloc byte[16 << 10];
         while (inflate.Read(chunk) is > 0 and var count)

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Tumblewick.Engine;
 
@@ -49,9 +50,10 @@ public sealed class Atlas : IDisposable
 
     /// <summary>Reads an atlas that may have come from anywhere.</summary>
     /// <exception cref="InvalidDataException">It is damaged, or would take too much memory.</exception>
-    public static Atlas Read(string name, byte[] bytes)
+    public static Atlas Read(string name, ReadOnlyMemory<byte> bytes)
     {
-        var atlas = new Atlas(name, () => new MemoryStream(bytes, writable: false));
+        var whole = MemoryMarshal.TryGetArray(bytes, out var segment) ? segment : new(bytes.ToArray());
+        var atlas = new Atlas(name, () => new MemoryStream(whole.Array!, whole.Offset, whole.Count, writable: false));
         Require(atlas._pages.Sum(page => (long)page.Width * page.Height) <= MostPixelsInMemory, "too many pixels");
         return atlas;
     }
@@ -66,7 +68,7 @@ public sealed class Atlas : IDisposable
         var (width, height) = (ReadCount(reader, LargestSide), ReadCount(reader, LargestSide));
         var length = ReadCount(reader, int.MaxValue);
         Require(width > 0 && height > 0, "an empty page");
-        var page = new Texture(name, width, height, () => ReadPng(offset, length));
+        var page = new Texture(name, width, height, length, png => ReadPng(offset, png));
         _pages.Add(page);
         for (var count = ReadCount(reader, MostSpritesPerPage); count > 0; count--)
         {
@@ -108,13 +110,11 @@ public sealed class Atlas : IDisposable
             "a page that is not the picture it claims to be");
     }
 
-    private byte[] ReadPng(long offset, int length)
+    private void ReadPng(long offset, Span<byte> png)
     {
         using var stream = _open();
-        var png = new byte[length];
         stream.Position = _pagesStart + offset;
         stream.ReadExactly(png);
-        return png;
     }
 
     private static int ReadCount(BinaryReader reader, int most)

@@ -54,6 +54,20 @@ public sealed class BundleTests
         Assert.False(Scenes.IsRegistered("Level"));
     });
 
+    // The atlas is read in place, within the bundle's bytes, and a host may read a page into a larger buffer of its own.
+    [Fact]
+    public void A_page_of_a_bundle_reads_as_its_own_picture()
+    {
+        var atlas = BundleFile.Read(Pack()).Atlas;
+        var page = Assert.Single(Engine.Atlas.Read("level1", atlas).Pages);
+        var buffer = new byte[page.PngLength + 16];
+        page.ReadPng(buffer);
+
+        Assert.Equal(atlas.Span[^page.PngLength..].ToArray(), buffer[..page.PngLength]);
+        Assert.Equal("PNG"u8.ToArray(), buffer[1..4]);
+        Assert.Equal(buffer[..page.PngLength], page.ReadPng());
+    }
+
     [Fact]
     public void A_bad_bundle_is_refused_and_leaves_no_scene() => EngineRig.Run(rig =>
     {
