@@ -139,9 +139,12 @@ public sealed class BundleManager(string packagedFolder, string cacheFolder, IRe
         }
 
         if (free - bytes.Length < SpareBytes)
+        {
             Log.Warning($"[BundleManager] {Path.GetFileName(path)} is not cached, for want of room");
-        else
-            AtomicFile.Write(path, bytes);
+            return;
+        }
+
+        AtomicFile.Write(path, bytes);
         Touch(path);
     }
 
