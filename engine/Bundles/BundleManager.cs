@@ -18,6 +18,12 @@ public sealed class BundleManager(string packagedFolder, string cacheFolder, IRe
     /// <summary>A well-formed bundle that fails this check counts as a damaged one.</summary>
     public Predicate<Bundle> IsUsable { get; init; } = _ => true;
 
+    /// <summary>How many downloaded bundles the cache keeps; the one used least recently goes first.</summary>
+    public int CacheCapacity { get; init; } = 10;
+
+    /// <summary>The room that the cache leaves free on its disk, for the small files that hold the player's progress.</summary>
+    public long SpareBytes { get; init; } = 4 << 20;
+
     /// <summary>Answers in a later frame, with null on failure. Whoever gets a bundle holds it until they unload it.</summary>
     public BundleRequest GetBundle(string name, Action<Bundle?> onComplete)
     {
@@ -98,7 +104,7 @@ public sealed class BundleManager(string packagedFolder, string cacheFolder, IRe
                 // Cached only once it has proved sound.
                 if (await Download(url, request) is not { } bytes || await Open(name, url, () => bytes) is not { } bundle)
                     continue;
-                ChangeCache(() => AtomicFile.Write(cached, bytes));
+                ChangeCache(() => Cache(cached, bytes));
                 return bundle;
             }
         }
@@ -109,10 +115,48 @@ public sealed class BundleManager(string packagedFolder, string cacheFolder, IRe
     private async Task<Bundle?> OpenCached(string name, string path)
     {
         var bundle = await Open(name, path, () => ReadBounded(path));
-        if (bundle is null)
-            ChangeCache(() => File.Delete(path));
+        ChangeCache(() =>
+        {
+            if (bundle is null)
+                File.Delete(path);
+            else
+                Touch(path);
+        });
         return bundle;
     }
+
+    // Without a bound, every level ever played would stay on the disk until it filled.
+    private void Cache(string path, byte[] bytes)
+    {
+        var folder = Directory.CreateDirectory(cacheFolder);
+        var others = folder.GetFiles().Where(file => file.Name.All(char.IsAsciiLetterOrDigit) && file.Name != Path.GetFileName(path))
+            .OrderBy(file => file.LastWriteTimeUtc).ThenBy(file => file.Name, StringComparer.Ordinal).ToList();
+        var free = FreeBytes(folder.FullName);
+        for (; others.Count > 0 && (others.Count >= CacheCapacity || free - bytes.Length < SpareBytes); others.RemoveAt(0))
+        {
+            free += others[0].Length;
+            others[0].Delete();
+        }
+
+        if (free - bytes.Length < SpareBytes)
+        {
+            Log.Warning($"[BundleManager] {Path.GetFileName(path)} is not cached, for want of room");
+            return;
+        }
+
+        AtomicFile.Write(path, bytes);
+        Touch(path);
+    }
+
+    // By the game's clock, which every other date follows.
+    private static void Touch(string path)
+    {
+        if (File.Exists(path))
+            File.SetLastWriteTimeUtc(path, Time.Provider.GetUtcNow().UtcDateTime);
+    }
+
+    private static long FreeBytes(string folder) =>
+        new DriveInfo(OperatingSystem.IsWindows() ? Path.GetPathRoot(folder)! : folder).AvailableFreeSpace;
 
     private async Task<Bundle?> Open(string name, string source, Func<byte[]> read)
     {

@@ -7,16 +7,19 @@ namespace Tumblewick.LocalServer;
 /// </summary>
 internal sealed class Database(string folder) : IDisposable
 {
-    private const string Schema = """
-        PRAGMA journal_mode = WAL;
-        PRAGMA synchronous = NORMAL;
-        CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, uid TEXT NOT NULL UNIQUE);
-        CREATE TABLE IF NOT EXISTS passwords (hash TEXT PRIMARY KEY, account INTEGER NOT NULL);
-        CREATE TABLE IF NOT EXISTS restore_tokens (hash TEXT PRIMARY KEY, account INTEGER NOT NULL);
-        CREATE TABLE IF NOT EXISTS bindings (provider TEXT, login TEXT, account INTEGER NOT NULL, PRIMARY KEY (provider, login));
-        CREATE TABLE IF NOT EXISTS attributes (account INTEGER, key TEXT, value BLOB NOT NULL, PRIMARY KEY (account, key));
-        CREATE TABLE IF NOT EXISTS logs (id INTEGER PRIMARY KEY AUTOINCREMENT, portion TEXT NOT NULL);
-        """;
+    // One statement a command: in a text of several, one after the first that fails for want of room goes unreported,
+    // and the server would go on without its tables.
+    private static readonly string[] Schema =
+    [
+        "PRAGMA journal_mode = WAL",
+        "PRAGMA synchronous = NORMAL",
+        "CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, uid TEXT NOT NULL UNIQUE)",
+        "CREATE TABLE IF NOT EXISTS passwords (hash TEXT PRIMARY KEY, account INTEGER NOT NULL)",
+        "CREATE TABLE IF NOT EXISTS restore_tokens (hash TEXT PRIMARY KEY, account INTEGER NOT NULL)",
+        "CREATE TABLE IF NOT EXISTS bindings (provider TEXT, login TEXT, account INTEGER NOT NULL, PRIMARY KEY (provider, login))",
+        "CREATE TABLE IF NOT EXISTS attributes (account INTEGER, key TEXT, value BLOB NOT NULL, PRIMARY KEY (account, key))",
+        "CREATE TABLE IF NOT EXISTS logs (id INTEGER PRIMARY KEY AUTOINCREMENT, portion TEXT NOT NULL)",
+    ];
 
     private readonly string _path = Path.Combine(folder, "server.db");
     private SqliteConnection? _connection;
@@ -92,8 +95,13 @@ internal sealed class Database(string folder) : IDisposable
         try
         {
             connection.Open();
-            using var command = new SqliteCommand(Schema, connection);
-            command.ExecuteNonQuery();
+            using var command = connection.CreateCommand();
+            foreach (var statement in Schema)
+            {
+                command.CommandText = statement;
+                command.ExecuteNonQuery();
+            }
+
             command.CommandText = "PRAGMA quick_check(1)";
             isSound = command.ExecuteScalar() is "ok";
         }

@@ -222,8 +222,19 @@ public abstract partial class AuthSubsystem
 
     private void OnRegistrationReply(string errorCode, VarekObject? reply)
     {
-        if (errorCode != OK)
-            return;
+        switch (errorCode)
+        {
+            case OK:
+                break;
+            case NOT_READY:
+                return;
+            default:
+                // A connection left open with no account on it would never register again, not even once the server recovers.
+                _logger.LogWarning("({Instance}) {Type} - Refused: {Code}",
+                    _communicator.InstanceId, VarekMessageTypes.AUTH_REGISTER_AND_LOGIN, errorCode);
+                _communicator.Disconnect();
+                return;
+        }
 
         reply ??= [];
         UserID = reply.SafeGetValue<int>("id");

@@ -65,6 +65,26 @@ public class AuthTests
         Assert.False(server.Communicator.Connected);
     });
 
+    [Theory]
+    [InlineData(true, "user.login"), InlineData(false, "auth.registerAndLogin")]
+    public void ALoginThatTheServerCannotServeClosesTheConnectionSoThatTheNextOneTriesAgain(bool known, string type) =>
+        EngineRig.Run(rig =>
+        {
+            var server = new ScriptedServer();
+            if (known)
+                server.Context.Auth.SetAuthData("uid", "password");
+            server.Open();
+            for (var sends = 1; sends <= 4; sends++)
+            {
+                Assert.True(server.Communicator.Connected);
+                server.Answer(type, "serviceOffline");
+                rig.Advance(1.1);
+            }
+
+            Assert.Equal(4, server.Sent.Count(message => (string?)message["t"] == type));
+            Assert.False(server.Communicator.Connected);
+        });
+
     [Fact]
     public void ALoginRetryLeftFromALostConnectionIsNotMadeOnTheNext() => EngineRig.Run(rig =>
     {

@@ -35,7 +35,14 @@ internal static class RandomLife
     private static void Run(Install install, int seed, int moves, Dictionary<string, long> memory, ConcurrentDictionary<string, int> tally)
     {
         RandomPlayer? random = null;
-        install.Play(before: player => random = new(player, new Random(seed), memory, tally), test: _ => random!.Play(moves));
+        install.Play(
+            before: player =>
+            {
+                // Its own stream, so that the game's draws leave the player's dice where they were.
+                ListExtension.Generator = new Random(~seed);
+                random = new(player, new Random(seed), memory, tally);
+            },
+            test: _ => random!.Play(moves));
     }
 
     private static void VaryRemoteValues(Install install, Random dice) => install.WithRemoteValues(

@@ -141,6 +141,27 @@ public sealed class LevelLoadingTests : IDisposable
     });
 
     [Fact]
+    public void TheCacheLetsGoOfTheBundlesUsedLongestAgo()
+    {
+        var cache = Directory.CreateDirectory(Path.GetDirectoryName(CachedBundle)!).FullName;
+        for (var level = 20; level < 32; level++)
+        {
+            var path = Path.Combine(cache, BundleLoader.BundleName(level));
+            File.WriteAllText(path, "played long ago");
+            File.SetLastWriteTimeUtc(path, EngineRig.Epoch.UtcDateTime.AddDays(level - 100));
+        }
+
+        _install.AtLevel(3).Play(player =>
+        {
+            player.EnterLobby();
+            player.Until(() => File.Exists(Path.Combine(cache, BundleLoader.BundleName(7))));
+        });
+
+        Assert.Equal([.. new[] { 6, 7 }.Concat(Enumerable.Range(24, 8)).Select(BundleLoader.BundleName).Order()],
+            Directory.GetFiles(cache).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void ANewPlayerWhoseFirstLevelIsNowhereCanStillReachTheLobby()
     {
         File.WriteAllText(_install.AtLevel(1).PackagedFile("Android/level1"), "no bundle");
