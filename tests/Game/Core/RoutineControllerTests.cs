@@ -86,6 +86,20 @@ public class RoutineControllerTests
         Assert.Equal(2, GameObject.FindComponents<RoutineManager>().Count());
     });
 
+    [Fact]
+    public void AStoppedPackNeverCompletesWhateverItsName() => EngineRig.Run(rig =>
+    {
+        List<string> steps = [];
+        RoutineController.WhenAll([Count("packed", steps), Count("long", steps, frames: 5)], "", steps.Add);
+        RoutineController.StartRoutine(Count("unnamed", steps));
+        rig.Step(2);
+
+        RoutineController.StopWhenAllGroup("");
+        rig.Step(10);
+
+        Assert.Equal(["packed1", "long1", "unnamed1", "packed2", "unnamed2"], steps);
+    });
+
     private sealed class Starter(List<string> steps) : Component
     {
         protected override void Awake()
@@ -95,10 +109,11 @@ public class RoutineControllerTests
         }
     }
 
-    private static IEnumerator<Wait> Count(string name, List<string> steps)
+    private static IEnumerator<Wait> Count(string name, List<string> steps, int frames = 1)
     {
         steps.Add($"{name}1");
-        yield return Wait.Frame;
+        for (var frame = 0; frame < frames; frame++)
+            yield return Wait.Frame;
         steps.Add($"{name}2");
     }
 }
