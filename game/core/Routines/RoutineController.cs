@@ -61,7 +61,12 @@ public static partial class RoutineController
 
     private static void Stop(string key) => _routines.GetValueOrDefault(key)?.Stop();
 
-    private static void Remove(string id) => _routines.Remove(id);
+    // Unnamed tasks share the empty id, so their ends must not drop what a group registered under an empty name.
+    private static void Remove(string id)
+    {
+        if (id.Length > 0)
+            _routines.Remove(id);
+    }
 
     private static RoutineManager CreateHost(string name)
     {

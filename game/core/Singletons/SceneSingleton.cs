@@ -6,6 +6,9 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
     private static readonly Lock _lock = new();
     private static T? _instance;
 
+    private bool _isDuplicate;
+    private bool _initialised;
+
     public static T Instance
     {
         get
@@ -37,6 +40,7 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
             if (_instance.IsAlive())
             {
                 Log.Error($"There is more than one objects of singletone type '{typeof(T).Name} on the scene'");
+                _isDuplicate = true;
                 Enabled = false;
                 return;
             }
@@ -57,14 +61,19 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
 
     private static void InitInstance(T? candidate)
     {
-        candidate ??= GameObject.FindComponent<T>() ?? Create();
-
-        // A component that was just made has registered itself on waking.
-        if (_instance == candidate)
-            return;
+        candidate ??= GameObject.FindComponents<T>().FirstOrDefault(IsCandidate) ?? Create();
         _instance = candidate;
+
+        // A component that was just made has registered and initialised itself on waking.
+        if (candidate._initialised)
+            return;
+        candidate._initialised = true;
         candidate.InitSingleton();
     }
+
+    // A switched-off duplicate stays out for good, and a former instance that is still being torn down never
+    // comes back, so that no component is initialised twice.
+    private static bool IsCandidate(T component) => !component._isDuplicate && !component._initialised;
 
     private static T Create()
     {

@@ -20,6 +20,24 @@ public class MessagingTests
     });
 
     [Fact]
+    public void ASecondSubscriptionIsRefusedButStillNotifiedAndClearingKeepsTheArguments() => EngineRig.Run(rig =>
+    {
+        List<string> heard = [];
+        Action<string> ear = value => heard.Add(value);
+        EventController.AddListener(EventMessage.OnBundleReady, ear);
+        EventController.Invoke(EventMessage.OnBundleReady, "first");
+
+        EventController.AddListener(EventMessage.OnBundleReady, ear, instantNotify: true);
+        EventController.Invoke(EventMessage.OnBundleReady, "second");
+        EventController.RemoveAll();
+        EventController.Invoke(EventMessage.OnBundleReady, "unheard");
+        EventController.AddListener<string>(EventMessage.OnBundleReady, value => heard.Add($"late {value}"), instantNotify: true);
+
+        Assert.Equal(["first", "first", "second", "late second"], heard);
+        Assert.Single(rig.Logged, entry => entry.Message.EndsWith("Already exist"));
+    });
+
+    [Fact]
     public void AFailingOrMismatchedHandlerIsLoggedAndNeverReachesTheSender() => EngineRig.Run(rig =>
     {
         var calls = 0;

@@ -33,13 +33,44 @@ public class SceneSingletonTests
         Assert.Equal(["init"], placed.Hooks);
     });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NeitherASwitchedOffDuplicateNorAFormerInstanceIsTakenUpAgain(bool componentOnly) => EngineRig.Run(_ =>
+    {
+        var first = Manager.Instance;
+        first.AskOnDestroy = true;
+        Scenes.Spawn(new GameObject("Duplicate").With(new Manager(), out var duplicate));
+
+        if (componentOnly)
+            first.DestroyImmediate();
+        else
+            first.GameObject.DestroyImmediate();
+
+        Assert.NotNull(first.Successor);
+        Assert.DoesNotContain(first.Successor, new[] { first, duplicate });
+        Assert.Same(first.Successor, Manager.Instance);
+        Assert.Equal(["init", "destroy"], first.Hooks);
+        Assert.Empty(duplicate.Hooks);
+        Assert.Equal(["init"], first.Successor.Hooks);
+    });
+
     private sealed class Manager : SceneSingleton<Manager>
     {
         public List<string> Hooks { get; } = [];
 
+        public bool AskOnDestroy { get; set; }
+
+        public Manager? Successor { get; private set; }
+
         protected override void InitSingleton() => Hooks.Add("init");
 
-        protected override void OnDestroySingleton() => Hooks.Add("destroy");
+        protected override void OnDestroySingleton()
+        {
+            Hooks.Add("destroy");
+            if (AskOnDestroy)
+                Successor = Instance;
+        }
     }
 
     private sealed class Asker : Component
