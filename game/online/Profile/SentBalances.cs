@@ -9,6 +9,10 @@ public static class SentBalances
 {
     const string Key = "sentBalances";
 
+    // Replies can stay away for a whole offline run; past this many the middle goes, since the server holds the first
+    // balance or one of the newest.
+    const int Limit = 64;
+
     /// <summary>Whether the server's balance is one that this device wrote, so that nothing else has changed it since.</summary>
     public static bool CameFromHere(int userId, int balance) =>
         Stored() is [var owner, .. var balances] && owner == userId && balances.Contains(balance);
@@ -32,6 +36,10 @@ public static class SentBalances
     // The account comes first.
     static List<int>? Stored() => IdList.Stored(Key);
 
-    static void Store(int userId, List<int> balances) =>
-        PrefsHelper.Instance.SetString(Key, IdList.ToJson([userId, .. balances.Distinct()]));
+    static void Store(int userId, List<int> balances)
+    {
+        List<int> kept = [.. balances.Distinct()];
+        if (kept.Count > Limit) kept = [kept[0], .. kept[^(Limit - 1)..]];
+        PrefsHelper.Instance.SetString(Key, IdList.ToJson([userId, .. kept]));
+    }
 }
