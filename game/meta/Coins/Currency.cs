@@ -73,7 +73,8 @@ public sealed class Currency : SceneSingleton<Currency>
 
     private void OnUserDataUpdated(UserData profile) => Set(profile.softCurrency, false);
 
-    private void ApplyValue(bool updateServerValue = true)
+    /// <summary>Stores the balance, mirrors it to the backend unless told not to, and reports it as a player property.</summary>
+    public void ApplyValue(bool updateServerValue = true)
     {
         PrefsHelper.Instance.SetInt(PrefsKeys.SOFT_CURRENCY_KEY, Count);
         if (updateServerValue) Network.Instance.PushData(PrefsKeys.SOFT_CURRENCY_KEY, Count);

@@ -33,10 +33,10 @@ public static class LocalProfile
             specialQuest4Value = prefs.GetInt(SPECIAL_QUEST_4_VALUE_KEY),
             specialQuest5Value = prefs.GetInt(SPECIAL_QUEST_5_VALUE_KEY),
             specialQuest6Value = prefs.GetInt(SPECIAL_QUEST_6_VALUE_KEY),
-            items = IdList.Stored(ITEMS_KEY) ?? [],
-            equippedItems = IdList.Stored(EQUIPPED_ITEMS_KEY) ?? [],
-            premiumCompleted = IdList.Stored(PREMIUM_COMPLETED_KEY) ?? [],
-            premiumProgress = IdList.Stored(PREMIUM_PROGRESS_KEY) ?? [],
+            items = [.. UserDataMerger.GetLocalArray(ITEMS_KEY)],
+            equippedItems = [.. UserDataMerger.GetLocalArray(EQUIPPED_ITEMS_KEY)],
+            premiumCompleted = UserDataMerger.GetLocalList(PREMIUM_COMPLETED_KEY),
+            premiumProgress = UserDataMerger.GetLocalList(PREMIUM_PROGRESS_KEY),
         };
     }
 

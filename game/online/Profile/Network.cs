@@ -15,6 +15,8 @@ public sealed class Network : SceneSingleton<Network>
     /// <summary>The attributes that the profile was last saved to; null until the first merge, and stale after a reconnect.</summary>
     UserAttributes? _savedTo;
 
+    bool _isFirstDataUpdate = true;
+
     /// <summary>Without one, a change of account is never put to the player.</summary>
     public UserDataConflictResolver? ConflictResolver { get; init; }
 
@@ -103,7 +105,11 @@ public sealed class Network : SceneSingleton<Network>
     void OnUserAttributesReceived(UserAttributes attributes)
     {
         Log.Info($"[Network] OnUserAttributesUpdated (uid {UserId})");
-        if (_savedTo is null) RequestAdId();
+        if (_isFirstDataUpdate)
+        {
+            _isFirstDataUpdate = false;
+            RequestAdId();
+        }
 
         if (LocalProfile.AccountSwitch == AccountSwitch.AwaitsServer)
         {

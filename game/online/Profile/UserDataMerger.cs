@@ -48,6 +48,12 @@ public static class UserDataMerger
     public static UserData MergeChosenAndRemoteProfiles(UserData chosen, UserData remote) =>
         MergeCurrentAndFBProfiles(OnAccountOf(remote, chosen), remote with { softCurrency = 0 });
 
+    /// <summary>The ids stored under a preference key; empty when there are none or they cannot be read.</summary>
+    public static int[] GetLocalArray(string key) => [.. GetLocalList(key)];
+
+    /// <summary>A new list of the ids stored under a preference key; empty when there are none or they cannot be read.</summary>
+    public static List<int> GetLocalList(string key) => IdList.Stored(key) ?? [];
+
     /// <summary>The first list, followed by the ids that only the second has.</summary>
     public static List<int>? MergeItemLists(List<int>? first, List<int>? second) =>
         first is null || second is null ? first ?? second : [.. first, .. second.Except(first)];

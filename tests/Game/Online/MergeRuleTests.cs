@@ -46,6 +46,21 @@ public class MergeRuleTests
     public void Two_accounts(string current, string other, string merged) =>
         AssertSame(merged, UserDataMerger.MergeCurrentAndFBProfiles(Profile(current), Profile(other)));
 
+    // Missing keys read as the start of the game, and a list that cannot be read as an empty one.
+    [Fact]
+    public void The_device_side_comes_from_the_preferences() => EngineRig.Run(_ =>
+    {
+        var prefs = new PrefsHelper();
+        Scenes.Spawn(new GameObject(nameof(PrefsHelper)).With(prefs));
+        prefs.SetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, 4);
+        prefs.SetString(PrefsKeys.ITEMS_KEY, "[1,");
+        prefs.SetString(PrefsKeys.PREMIUM_COMPLETED_KEY, "[0,3]");
+
+        AssertSame("level:4 rewardedID:1 items:[3] worn:[] stories:[0,3] chapters:[0,0,0,0,0]",
+            UserDataMerger.MergeLocalAndRemoteProfiles(Profile("level:4 rewardedID:0 items:[3] stories:[0,1]")));
+        Assert.Equal([], UserDataMerger.GetLocalArray(PrefsKeys.ITEMS_KEY));
+    });
+
     static UserData Profile(string fields)
     {
         var members = fields.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(field => field.Split(':'))

@@ -70,6 +70,11 @@ public class SignInTests
         second.Play(player =>
         {
             player.UntilWorkersBring(() => player.CanTap("PopupMerge1/Change"));
+            var replies = player.Count("[Network] OnUserAttributesUpdated");
+            backend.DropConnections();
+            player.UntilWorkersBring(() => player.Count("[Network] OnUserAttributesUpdated") > replies);
+            Assert.Equal(2, player.Count("[Network] SetAdId"));
+
             player.Tap("PopupMerge1/Change");
             player.WaitForServer(backend, ("lastOpenedLevel", 6), ("softCurrencyCount", 340));
             player.Reach("Lobby/Play");
