@@ -78,21 +78,13 @@ public sealed class Server : SceneSingleton<Server>
     }
 
     // Asked here, the attributes travel in the same frame as the login.
-    void OnLoginRequested() => VarekApi.UserAttr.GetAll(OnUserDataUpdated);
+    static void OnLoginRequested() => VarekApi.UserAttr.GetAll(OnUserDataUpdated);
 
-    void OnUserDataUpdated(string errorCode, UserAttributes attributes)
+    static void OnUserDataUpdated(string errorCode, UserAttributes attributes)
     {
         // After a failure the attributes are blank, and would pass for an empty profile.
-        if (errorCode == VarekErrorCodes.OK)
-        {
-            MainMessageBus.OnUserAttributesReceived.Send(attributes);
-            return;
-        }
-
-        Log.Warning($"[Server] The profile did not arrive: {errorCode}");
-        // A registration that the server could not complete leaves the connection open with no login, and nothing else
-        // would try again. A closed connection is made afresh.
-        if (Communicator is { Connected: true, LoggedIn: false }) Communicator.Disconnect();
+        if (errorCode == VarekErrorCodes.OK) MainMessageBus.OnUserAttributesReceived.Send(attributes);
+        else Log.Warning($"[Server] The profile did not arrive: {errorCode}");
     }
 
     void OnLoginSucceeded()
