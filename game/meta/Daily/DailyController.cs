@@ -57,7 +57,7 @@ public sealed class DailyController : SceneSingleton<DailyController>
         MainMessageBus.OnUserDataUpdated.Receive += OnUserDataUpdated;
         MainMessageBus.OnTakeDailyPressed.Receive += OnTakeDailyPressed;
         IsInitialized = true;
-        if (IsDailyAllowed && !IsDailyReady) StartTimer();
+        WaitForNextReward();
         MainMessageBus.OnDailyDataUpdated.Send();
     }
 
@@ -70,7 +70,14 @@ public sealed class DailyController : SceneSingleton<DailyController>
     private void OnUserDataUpdated(UserData profile)
     {
         UpdateData(profile);
+        // The profile may bring a take made on another device while no timer runs here.
+        WaitForNextReward();
         MainMessageBus.OnDailyDataUpdated.Send();
+    }
+
+    private void WaitForNextReward()
+    {
+        if (IsDailyAllowed && !IsDailyReady) StartTimer();
     }
 
     private void StartTimer()

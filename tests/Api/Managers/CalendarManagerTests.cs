@@ -22,10 +22,30 @@ public class CalendarManagerTests
         ("'repeatType':'week','repeatNumber':2,'repeatWeekDays':[2]", "03-10 10:00", false, 0),
         ("'repeatType':'week','repeatNumber':2,'repeatWeekDays':[2]", "03-17 10:00", true, 14),
         ("'repeatType':'month','repeatMonthDay':20", "03-19 12:00", false, null),
-        ("'repeatType':'month','repeatNumber':2,'repeatMonthDay':20", "03-20 12:00", true, null),
-        ("'repeatType':'month','repeatNumber':5,'repeatMonthDay':20", "03-20 12:00", false, null),
-        ("'repeatType':'month','repeatNumber':2,'repeatMonthDay':20", "04-20 12:00", false, null),
-        ("'repeatType':'month','repeatNumber':5,'repeatMonthDay':20", "08-20 12:00", true, null),
+        ("'repeatType':'month','repeatMonthDay':20", "03-20 12:00", true, null),
+    ];
+
+    // A stage on the 20th of every N-th month, counted from the month of the start on the server's clock as the first.
+    static readonly (string Start, int Every, string Now, bool Open)[] MonthRules =
+    [
+        ("03-03 10:00", 2, "03-20 12:00", true),
+        ("03-03 10:00", 2, "04-20 12:00", false),
+        ("03-03 10:00", 2, "05-20 12:00", true),
+        ("03-03 10:00", 5, "03-20 12:00", true),
+        ("03-03 10:00", 5, "04-20 12:00", false),
+        ("03-03 10:00", 5, "07-20 12:00", false),
+        ("03-03 10:00", 5, "08-20 12:00", true),
+        ("03-03 10:00", 12, "2027-02-20 12:00", false),
+        ("03-03 10:00", 12, "2027-03-20 12:00", true),
+        ("11-15 10:00", 7, "11-20 12:00", true),
+        ("11-15 10:00", 7, "12-20 12:00", false),
+        ("11-15 10:00", 7, "2027-05-20 12:00", false),
+        ("11-15 10:00", 7, "2027-06-20 12:00", true),
+        // Still 31 May in UTC, so only the server's clock puts this start in June.
+        ("06-01 01:00", 5, "06-20 12:00", true),
+        ("06-01 01:00", 5, "07-20 12:00", false),
+        ("06-01 01:00", 5, "10-20 12:00", false),
+        ("06-01 01:00", 5, "11-20 12:00", true),
     ];
 
     [Fact]
@@ -38,6 +58,18 @@ public class CalendarManagerTests
 
             var left = hoursLeft is null ? (double?)null : calendar.GetEvetStageTimeLeft("fair", "stage").TotalHours;
             Assert.Equal((stage, now, open, hoursLeft), (stage, now, calendar.IsEventStageActive("fair", "stage"), left));
+        }
+    });
+
+    [Fact]
+    public void A_monthly_stage_opens_first_in_the_month_of_the_start() => EngineRig.Run(rig =>
+    {
+        // The manual clock only moves forward.
+        foreach (var (start, every, now, open) in MonthRules.OrderBy(rule => At(rule.Now)))
+        {
+            var calendar = Calendar($"'repeatType':'month','repeatNumber':{every},'repeatMonthDay':20", At(start));
+            rig.Clock.SetUtcNow(At(now));
+            Assert.Equal((start, every, now, open), (start, every, now, calendar.IsEventStageActive("fair", "stage")));
         }
     });
 
@@ -76,11 +108,14 @@ public class CalendarManagerTests
         Assert.Equal((TimeSpan.MaxValue, TimeSpan.Zero), (calendar.GetEvetTimeLeft("forever"), calendar.GetEvetTimeLeft("unknown")));
     });
 
-    static DateTimeOffset At(string serverTime) => DateTimeOffset.Parse($"2026-{serverTime} +03:00").ToUniversalTime();
+    /// <summary>A moment on the server's clock; one without a year is in 2026.</summary>
+    static DateTimeOffset At(string serverTime) =>
+        DateTimeOffset.Parse($"{(serverTime.Length == "MM-dd HH:mm".Length ? "2026-" : "")}{serverTime} +03:00").ToUniversalTime();
 
-    static CalendarManager Calendar(string stageRule)
+    static CalendarManager Calendar(string stageRule, DateTimeOffset? startAt = null)
     {
-        var (start, end) = (Start.ToUnixTimeSeconds(), Start.AddDays(400).ToUnixTimeSeconds());
+        var first = startAt ?? Start;
+        var (start, end) = (first.ToUnixTimeSeconds(), first.AddDays(400).ToUnixTimeSeconds());
         var stage = $"'stringID':'stage',{stageRule}".TrimEnd(',');
         return new(new MemoryTable<VarekTableCalendarItem>($$"""
             {'list':[{'id':1,'stringID':'fair','startDate':{{start}},'endDate':{{end}},'stages':[{ {{stage}} }]},

@@ -128,6 +128,41 @@ public class DailyBonusTests
         });
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_take_that_a_profile_brings_lights_the_dot_a_day_after_it_in_the_same_run(bool takenHereFirst)
+    {
+        using var install = Returning(level: 4);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            if (takenHereFirst)
+            {
+                Take(player, day: 1);
+                player.Jump(Day);
+            }
+
+            player.WaitFor("Daily/Dot", seconds: 1);
+            var readies = 0;
+            MainMessageBus.OnDailyReady.Receive += () => readies++;
+
+            var takenElsewhere = player.Clock.GetUtcNow().AddHours(-3).ToUnixTimeSeconds();
+            MainMessageBus.OnUserDataUpdated.Send(
+                Network.Instance.CurrentUserData with { dailyBonusDay = 1, dailyBonusReceivedTS = (int)takenElsewhere });
+            player.Advance(0.5);
+            Assert.False(player.Sees("Daily/Dot"));
+
+            player.Jump(TimeSpan.FromHours(21) - TimeSpan.FromMinutes(1));
+            player.Advance(0.5);
+            Assert.Equal((0, false), (readies, player.Sees("Daily/Dot")));
+
+            player.Jump(TimeSpan.FromMinutes(2));
+            player.WaitFor("Daily/Dot", seconds: 1);
+            Assert.Equal(1, readies);
+        });
+    }
+
     private static void Take(Player player, int day)
     {
         var (reward, coins) = (IdList.Parse(TestLogic.DailyBonusRewards)![day - 1], Coins);

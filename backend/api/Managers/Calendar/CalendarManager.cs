@@ -75,11 +75,11 @@ public sealed class CalendarManager(IVarekTable<VarekTableCalendarItem>? calenda
 
     static long DaysSinceStart(VarekTableCalendarItem item) => (Now - item.startDate) / SecondsPerDay;
 
-    /// <summary>From 1 to 12: the month of the start itself counts as a full year on.</summary>
+    /// <summary>From 0 in the month of the start to 11 in the month before it.</summary>
     int MonthsSinceStart(VarekTableCalendarItem item, DateTime now)
     {
         var startMonth = OnServerClock(DateTimeOffset.FromUnixTimeSeconds(item.startDate)).Month;
-        return (now.Month > startMonth ? now.Month : now.Month + 12) - startMonth;
+        return (now.Month >= startMonth ? now.Month : now.Month + 12) - startMonth;
     }
 
     /// <summary>How many days a weekly stage stays open from today on, up to Sunday; 0 when it is closed today.</summary>
