@@ -126,15 +126,18 @@ public class AdServiceTests
     [Theory]
     [InlineData(0.2, true)]
     [InlineData(0.6, false)]
-    public void ARewardMayFollowTheCloseByHalfASecond(double delay, bool earned) => EngineRig.Run(rig =>
+    public void ARewardMayFollowTheCloseByHalfASecondButNoLater(double delay, bool earned) => EngineRig.Run(rig =>
     {
         var advert = new LateRewardingAd();
-        List<bool> results = [];
+        List<bool> results = [], announced = [];
+        EventDispatcher.AddListener<RewardedAdResultEvent>(result => announced.Add(result.Success));
         advert.Show(null, "here", (success, _) => results.Add(success));
         rig.Advance(delay);
         advert.Reward();
         rig.Advance(1);
         Assert.Equal([earned], results);
+        Assert.Equal([earned], announced);
+        Assert.Equal(earned ? 1 : 0, Preferences.GetInt("rewardAdCount"));
     });
 
     [Theory]
