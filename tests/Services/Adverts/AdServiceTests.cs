@@ -143,23 +143,28 @@ public class AdServiceTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void NothingStartsBeforeTheConsentFormIsAnsweredAndNothingShowsAfterANo(bool accepted) => EngineRig.Run(rig =>
-    {
-        var faces = ScriptedFaces.Install(consentRequired: true);
-        var service = NewService();
-        service.Banner.Show();
-        rig.Advance(5);
-        Assert.Single(JournalEntry.Read("consent", "update"));
-        Assert.Empty(JournalEntry.Read("adMediation", "init"));
+    public void NothingStartsBeforeTheConsentFormIsAnsweredAndEitherAnswerLetsAdvertsPlay(bool personalised) =>
+        EngineRig.Run(rig =>
+        {
+            var faces = ScriptedFaces.Install(consentRequired: true);
+            var service = NewService();
+            service.Banner.Show();
+            rig.Advance(5);
+            Assert.Single(JournalEntry.Read("consent", "update"));
+            Assert.Empty(JournalEntry.Read("adMediation", "init"));
 
-        faces.AnswerConsent!(accepted);
-        rig.Advance(1);
-        service.Banner.Show();
-        service.Interstitial.Show("here", null);
+            faces.AnswerConsent!(personalised);
+            rig.Advance(1);
+            service.Banner.Show();
+            service.Interstitial.Show("here", null);
+            rig.Step();
 
-        Assert.Equal(accepted, (bool)Assert.Single(JournalEntry.Read("adMediation", "setConsent")).Data!);
-        Assert.Equal((accepted, accepted, accepted), (faces.BannerVisible, faces.AdvertsShown == 1, service.Rewarded.IsReady));
-    });
+            Assert.True((bool)Assert.Single(JournalEntry.Read("adMediation", "setConsent")).Data!);
+            Assert.Equal((true, 1, true), (faces.BannerVisible, faces.AdvertsShown, service.Rewarded.IsReady));
+            Assert.Equal(["banner", "interstitial"], JournalEntry.Read("adMediation", "impression").Select(entry => entry.Subject));
+            Assert.All(JournalEntry.Read("adMediation", "impression"),
+                entry => Assert.Equal(personalised.ToString().ToLowerInvariant(), entry["personalised"]));
+        });
 
     [Theory]
     [InlineData(4, "int5")]
