@@ -1,7 +1,8 @@
 namespace Tumblewick.Sdk;
 
 /// <summary>
-/// Stands in for the mediation service with house adverts. Like a real network, it has none to offer without consent.
+/// Stands in for the mediation service with house adverts. Like a real network, it has none to offer until consent is
+/// settled, and marks each impression with whether the player let it be chosen for them.
 /// </summary>
 public sealed partial class LocalAdMediation : StandIn, IAdMediationSdk
 {
@@ -79,7 +80,9 @@ public sealed partial class LocalAdMediation : StandIn, IAdMediationSdk
 
     private void CountImpression(string adUnit, double revenue)
     {
-        Record("impression", adUnit);
+        Record("impression", adUnit, new Impression(_consent.PersonalisedAds));
         ImpressionDataReady?.Invoke(new ImpressionData(adUnit, "house", "Default", revenue, "ZZ"));
     }
+
+    internal sealed record Impression(bool Personalised);
 }

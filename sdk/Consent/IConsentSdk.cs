@@ -6,6 +6,9 @@ public interface IConsentSdk
     UserConsentStatus Status { get; }
     bool CanRequestAds { get; }
 
+    /// <summary>Whether the player's answer lets the networks choose adverts to suit them; they read it here themselves.</summary>
+    bool PersonalisedAds { get; }
+
     void UpdateConsentInformation(bool tagForUnderAgeOfConsent, Action<FormError?> completed);
     void LoadAndShowConsentFormIfRequired(Action<FormError?> dismissed);
 }

@@ -1,9 +1,13 @@
 namespace Tumblewick.Sdk;
 
-/// <summary>Stands in for the consent service. A yes is remembered; after a no the form comes back at the next start.</summary>
+/// <summary>
+/// Stands in for the consent service. Its form asks whether adverts may be chosen to suit the player. Once answered, yes or
+/// no, consent counts as obtained, so adverts can still be requested; the answer is remembered and only decides how they
+/// are chosen.
+/// </summary>
 public sealed class LocalConsent(Journal journal, IServiceFaces faces, bool required) : StandIn("consent", journal), IConsentSdk
 {
-    /// <summary>The preference whose presence says that the player has agreed.</summary>
+    /// <summary>The preference that holds the player's answer: 1 for personalised adverts, 0 for not.</summary>
     public const string ObtainedKey = "standIn.consent.obtained";
 
     private const float RoundTripSeconds = 0.1f;
@@ -12,6 +16,8 @@ public sealed class LocalConsent(Journal journal, IServiceFaces faces, bool requ
     public UserConsentStatus Status { get; private set; }
 
     public bool CanRequestAds => Status is UserConsentStatus.NotRequired or UserConsentStatus.Obtained;
+
+    public bool PersonalisedAds => !required || Preferences.GetInt(ObtainedKey, 0) == 1;
 
     public void UpdateConsentInformation(bool tagForUnderAgeOfConsent, Action<FormError?> completed)
     {
@@ -33,15 +39,12 @@ public sealed class LocalConsent(Journal journal, IServiceFaces faces, bool requ
             return;
         }
 
-        Answer(RoundTripSeconds, () => faces.ShowConsentForm(accepted =>
+        Answer(RoundTripSeconds, () => faces.ShowConsentForm(personalised =>
         {
-            Record("answer", data: accepted);
-            if (accepted)
-            {
-                Status = UserConsentStatus.Obtained;
-                Preferences.SetInt(ObtainedKey, 1);
-                Preferences.Save();
-            }
+            Record("answer", data: personalised);
+            Status = UserConsentStatus.Obtained;
+            Preferences.SetInt(ObtainedKey, personalised ? 1 : 0);
+            Preferences.Save();
             dismissed(null);
         }), () => dismissed(Unreachable));
     }

@@ -8,7 +8,7 @@ public interface IServiceFaces
 
     void SetBannerVisible(bool visible);
 
-    /// <summary>Asks whether adverts may be shown.</summary>
+    /// <summary>Asks whether adverts may be chosen to suit the player; reports true for yes.</summary>
     void ShowConsentForm(Action<bool> answered);
 
     /// <summary>Lets the player pick an account; reports null when they cancel.</summary>

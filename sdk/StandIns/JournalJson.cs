@@ -21,6 +21,7 @@ namespace Tumblewick.Sdk;
 [JsonSerializable(typeof(AppMetricaConfig))]
 [JsonSerializable(typeof(AppMetricaAdRevenue))]
 [JsonSerializable(typeof(AdjustAdRevenue))]
+[JsonSerializable(typeof(LocalAdMediation.Impression))]
 [JsonSerializable(typeof(LocalAdjust.Started))]
 [JsonSerializable(typeof(LocalConsent.Updated))]
 [JsonSerializable(typeof(LocalPerformanceTuner.Loaded))]

@@ -18,6 +18,7 @@ public abstract class AbstractRewardedAd(
     private bool _unpaused;
     private bool _success;
     private bool _appPaused;
+    private bool _resultOwed;
 
     /// <summary>Not while the last show still owes its result, which the next show's caller would take for their own.</summary>
     public override bool IsReady => !_finalization.IsPending && base.IsReady;
@@ -67,6 +68,14 @@ public abstract class AbstractRewardedAd(
     protected void OnAdRewarded()
     {
         Trace($"OnAdRewarded {_reward}");
+
+        // The caller has had its answer, so a view counted now would be one that paid nobody.
+        if (!_resultOwed)
+        {
+            Trace("The result has been given already - reward ignored");
+            return;
+        }
+
         _success = true;
         FinalizeShow();
     }
@@ -115,6 +124,7 @@ public abstract class AbstractRewardedAd(
         Location = location;
         _reward = reward;
         _callback = callback;
+        _resultOwed = true;
         InternalShow();
         return true;
     }
@@ -149,6 +159,7 @@ public abstract class AbstractRewardedAd(
     {
         var callback = _callback;
         _callback = null;
+        _resultOwed = false;
         callback?.Invoke(_success, _reward);
         EventDispatcher.Dispatch(new RewardedAdResultEvent(_success, _reward));
     }

@@ -30,7 +30,7 @@ public class AdvertPolicyTests
     }
 
     [Fact]
-    public void APlayerWhoDeclinesSeesNoAdvertsEvenAfterAcceptingThePolicy()
+    public void APlayerWhoDeclinesPersonalisedAdvertsStillEarnsTheirRewardsAndIsNotAskedAgain()
     {
         using var install = new Install().WithLevelOneThroughout();
         install.Play(player =>
@@ -38,13 +38,21 @@ public class AdvertPolicyTests
             player.Tap("ConsentForm/Decline");
             player.WinLevel();
             player.LeaveWinPopup();
-            player.Tap("PopupPolicy/Accept");
             player.WinLevel();
-            ReturnFromBackground(player);
-            Assert.Empty(Impressions());
-
+            var coins = Currency.Instance.Count;
+            player.Reach("PopupWin/AdvertButton");
             player.Tap("PopupWin/AdvertButton");
-            player.WaitFor("PopupAdsFail1");
+            player.WaitFor("HouseAdvert");
+            player.WaitUntilGone("HouseAdvert", seconds: 4);
+            player.Until(() => Currency.Instance.Count > coins, what: "the multiplied reward");
+        });
+        install.Play(player =>
+        {
+            player.Until(() => AdController.RewardedVideoIsReady);
+            Assert.False(player.Sees("ConsentForm"));
+            Assert.False((bool)Assert.Single(JournalEntry.Read("consent", "answer")).Data!);
+            Assert.Contains(Impressions(), impression => impression.Subject == "rewarded_video");
+            Assert.All(Impressions(), impression => Assert.Equal("false", impression["personalised"]));
         });
     }
 

@@ -126,37 +126,45 @@ public class AdServiceTests
     [Theory]
     [InlineData(0.2, true)]
     [InlineData(0.6, false)]
-    public void ARewardMayFollowTheCloseByHalfASecond(double delay, bool earned) => EngineRig.Run(rig =>
+    public void ARewardMayFollowTheCloseByHalfASecondButNoLater(double delay, bool earned) => EngineRig.Run(rig =>
     {
         var advert = new LateRewardingAd();
-        List<bool> results = [];
+        List<bool> results = [], announced = [];
+        EventDispatcher.AddListener<RewardedAdResultEvent>(result => announced.Add(result.Success));
         advert.Show(null, "here", (success, _) => results.Add(success));
         rig.Advance(delay);
         advert.Reward();
         rig.Advance(1);
         Assert.Equal([earned], results);
+        Assert.Equal([earned], announced);
+        Assert.Equal(earned ? 1 : 0, Preferences.GetInt("rewardAdCount"));
     });
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void NothingStartsBeforeTheConsentFormIsAnsweredAndNothingShowsAfterANo(bool accepted) => EngineRig.Run(rig =>
-    {
-        var faces = ScriptedFaces.Install(consentRequired: true);
-        var service = NewService();
-        service.Banner.Show();
-        rig.Advance(5);
-        Assert.Single(JournalEntry.Read("consent", "update"));
-        Assert.Empty(JournalEntry.Read("adMediation", "init"));
+    public void NothingStartsBeforeTheConsentFormIsAnsweredAndEitherAnswerLetsAdvertsPlay(bool personalised) =>
+        EngineRig.Run(rig =>
+        {
+            var faces = ScriptedFaces.Install(consentRequired: true);
+            var service = NewService();
+            service.Banner.Show();
+            rig.Advance(5);
+            Assert.Single(JournalEntry.Read("consent", "update"));
+            Assert.Empty(JournalEntry.Read("adMediation", "init"));
 
-        faces.AnswerConsent!(accepted);
-        rig.Advance(1);
-        service.Banner.Show();
-        service.Interstitial.Show("here", null);
+            faces.AnswerConsent!(personalised);
+            rig.Advance(1);
+            service.Banner.Show();
+            service.Interstitial.Show("here", null);
+            rig.Step();
 
-        Assert.Equal(accepted, (bool)Assert.Single(JournalEntry.Read("adMediation", "setConsent")).Data!);
-        Assert.Equal((accepted, accepted, accepted), (faces.BannerVisible, faces.AdvertsShown == 1, service.Rewarded.IsReady));
-    });
+            Assert.True((bool)Assert.Single(JournalEntry.Read("adMediation", "setConsent")).Data!);
+            Assert.Equal((true, 1, true), (faces.BannerVisible, faces.AdvertsShown, service.Rewarded.IsReady));
+            Assert.Equal(["banner", "interstitial"], JournalEntry.Read("adMediation", "impression").Select(entry => entry.Subject));
+            Assert.All(JournalEntry.Read("adMediation", "impression"),
+                entry => Assert.Equal(personalised.ToString().ToLowerInvariant(), entry["personalised"]));
+        });
 
     [Theory]
     [InlineData(4, "int5")]
