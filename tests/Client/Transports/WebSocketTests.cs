@@ -71,7 +71,7 @@ public class WebSocketTests
     [Theory]
     [InlineData("", 1000, "closed "), InlineData("03E8" + "6279C3A9", 1000, "closed by\u00E9"), InlineData("03", 1002)]
     [InlineData("03E8" + "C328", 1007), InlineData("03E8" + "EDA080", 1007), InlineData("03E8" + "E282", 1007)]
-    public void AClosingFrameIsEchoedNormallyUnlessItsBodyIsMalformed(string body, int answer, string? closed = null) =>
+    public void AClosingFrameIsAnsweredNormallyUnlessItsBodyIsMalformed(string body, int answer, string? closed = null) =>
         AssertAnswered(ClosingFrame(body), answer, closed ?? nameof(InvalidDataException));
 
     [Theory]
