@@ -12,6 +12,11 @@ public sealed class VarekMessageCompressor
 
     public byte[] Compress(ReadOnlySpan<byte> bytes)
     {
+        // Given no bytes, the platform's encoder writes none, not even the final block that ends every stream; this is
+        // that block, empty.
+        if (bytes.IsEmpty)
+            return [0x03, 0x00];
+
         using var output = new MemoryStream();
         using (var deflate = new DeflateStream(output, CompressionLevel.Fastest))
             deflate.Write(bytes);

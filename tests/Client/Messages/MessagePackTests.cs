@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using CsCheck;
 using MessagePack;
 using MessagePack.Resolvers;
@@ -88,6 +89,20 @@ public class MessagePackTests
         var bomb = compressor.Compress(new byte[VarekMessageCompressor.MaxMessageSize + 1]);
         Assert.Throws<InvalidDataException>(() => compressor.Decompress(bomb));
         Assert.Equal([1, 2, 3], compressor.Decompress(compressor.Compress([1, 2, 3])).ToArray());
+    }
+
+    [Fact]
+    public void AnEmptyMessageCompressesToACompleteStream()
+    {
+        var compressor = new VarekMessageCompressor();
+        var deflated = compressor.Compress([]);
+
+        // A raw stream that stops short inflates to nothing without complaint, so it is judged as the body of a gzip
+        // member, whose reader insists on the final block before the checksum and the size (both 0 here).
+        using var gzip = new GZipStream(new MemoryStream(
+            [.. Convert.FromHexString("1F8B0800000000000003"), .. deflated, .. new byte[8]]), CompressionMode.Decompress);
+        Assert.Equal(-1, gzip.ReadByte());
+        Assert.Equal(0, compressor.Decompress(deflated).Count);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class WebSocketTests
     }
 
     [Theory]
-    [InlineData("827F7FFFFFFFFFFFFFFF"), InlineData("827FFFFFFFFFFFFFFFFF"), InlineData("8281"), InlineData("C200")]
+    [InlineData("827FFFFFFFFFFFFFFFFF"), InlineData("8281"), InlineData("C200")]
     [InlineData("8300")]
     [InlineData("8000"), InlineData("02000200"), InlineData("0900"), InlineData("897E0100")]
     public void AFrameThatBreaksTheProtocolEndsTheConnection(string bytes)
@@ -52,6 +52,47 @@ public class WebSocketTests
         Assert.Equal((0x88, "03EA"), server.ReadFrame());
         Assert.Equal(["opened", nameof(InvalidDataException)], [Next(events), Next(events)]);
         Assert.StartsWith("closed", Next(events));
+    }
+
+    [Theory]
+    [InlineData("827F0000000000800001"), InlineData("0201AA" + "807F0000000000800000"), InlineData("827F7FFFFFFFFFFFFFFF")]
+    public void AMessageOverTheCapEndsTheConnectionAsTooBig(string frames) =>
+        AssertAnswered(frames, 1009, nameof(InvalidDataException));
+
+    [Theory]
+    [InlineData("8102C3A9", "C3A9"), InlineData("0101C3" + "8001A9", "C3A9"), InlineData("8100", "")]
+    [InlineData("8201FF", "FF"), InlineData("0201C3" + "800141", "C341")]
+    [InlineData("8101FF", null), InlineData("8103EDA080", null), InlineData("8102C0AF", null)]
+    [InlineData("0101C3" + "800141", null), InlineData("0101C3" + "8000", null)]
+    public void ATextMessageIsDeliveredOnlyWhenItIsUtf8(string frames, string? delivered) =>
+        AssertAnswered(frames + "8800", delivered is null ? 1007 : 1000,
+            delivered is null ? [nameof(InvalidDataException)] : [delivered, "closed "]);
+
+    [Theory]
+    [InlineData("", 1000, "closed "), InlineData("03E8" + "6279C3A9", 1000, "closed by\u00E9"), InlineData("03", 1002)]
+    [InlineData("03E8" + "C328", 1007), InlineData("03E8" + "EDA080", 1007), InlineData("03E8" + "E282", 1007)]
+    public void AClosingFrameIsAnsweredNormallyUnlessItsBodyIsMalformed(string body, int answer, string? closed = null) =>
+        AssertAnswered(ClosingFrame(body), answer, closed ?? nameof(InvalidDataException));
+
+    [Theory]
+    [InlineData(999, 1002), InlineData(1000, 1000), InlineData(1003, 1000), InlineData(1004, 1002), InlineData(1005, 1002)]
+    [InlineData(1006, 1002), InlineData(1007, 1000), InlineData(1014, 1000), InlineData(1015, 1002), InlineData(2999, 1002)]
+    [InlineData(3000, 1000), InlineData(4999, 1000), InlineData(5000, 1002), InlineData(0, 1002), InlineData(65535, 1002)]
+    public void OnlyACodeThatAPeerMaySendClosesNormally(int code, int answer) =>
+        AssertAnswered(ClosingFrame($"{code:X4}"), answer, answer == 1000 ? "closed " : nameof(InvalidDataException));
+
+    private static string ClosingFrame(string body) => $"88{body.Length / 2:X2}{body}";
+
+    /// <summary>Feeds the frames to a fresh client and checks the status of its closing frame and what it reported first.</summary>
+    private static void AssertAnswered(string frames, int status, params string[] reported)
+    {
+        using var server = new BareServer();
+        var (_, events) = Connect(server.Url);
+        server.Accept();
+        server.Write(frames);
+
+        Assert.Equal((0x88, $"{status:X4}"), server.ReadFrame());
+        Assert.Equal(["opened", .. reported], [.. Enumerable.Range(0, reported.Length + 1).Select(_ => Next(events))]);
     }
 
     [Fact]

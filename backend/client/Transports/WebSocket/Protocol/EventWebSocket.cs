@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net.Sockets;
+using System.Net.WebSockets;
 using System.Text;
 using System.Threading.Channels;
 
@@ -10,7 +11,6 @@ namespace Korvid.Varek;
 public sealed class EventWebSocket(string url, TimeProvider time)
 {
     private static readonly TimeSpan PongTimeout = TimeSpan.FromSeconds(5), CloseTimeout = TimeSpan.FromSeconds(1);
-    private static readonly byte[] NormalClosure = [0x03, 0xE8], ProtocolError = [0x03, 0xEA];
 
     private readonly Channel<byte[]> _outgoing = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
     private readonly ConcurrentQueue<TaskCompletionSource<bool>> _awaitedPongs = new();
@@ -44,14 +44,16 @@ public sealed class EventWebSocket(string url, TimeProvider time)
     }
 
     /// <summary>Starts the closing handshake behind what is still to be sent, or abandons the attempt to connect.</summary>
-    public void Close() => Close(NormalClosure);
+    public void Close() => Close(WebSocketCloseStatus.NormalClosure);
 
-    private void Close(byte[] status)
+    private void Close(WebSocketCloseStatus status)
     {
         switch (Interlocked.Exchange(ref _state, State.Closing))
         {
             case State.Open:
-                _outgoing.Writer.TryWrite(WebSocketFrames.Build(WebSocketOpcode.Close, status));
+                Span<byte> code = stackalloc byte[2];
+                EndianBitConverter.Big.CopyBytes((int)status, code);
+                _outgoing.Writer.TryWrite(WebSocketFrames.Build(WebSocketOpcode.Close, code));
                 _abort.CancelAfter(CloseTimeout);
                 break;
             case State.Connecting:
@@ -94,15 +96,16 @@ public sealed class EventWebSocket(string url, TimeProvider time)
             return "Closed while connecting";
 
         var writing = WriteAll(stream);
-        var status = NormalClosure;
+        var frames = new WebSocketFrames(stream);
+        var status = WebSocketCloseStatus.NormalClosure;
         try
         {
             Opened?.Invoke();
-            return await ReadAll(new WebSocketFrames(stream));
+            return await ReadAll(frames);
         }
         catch (InvalidDataException)
         {
-            status = ProtocolError;
+            status = frames.Fault;
             throw;
         }
         finally

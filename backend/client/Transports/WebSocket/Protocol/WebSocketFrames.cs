@@ -1,4 +1,6 @@
+using System.Net.WebSockets;
 using System.Security.Cryptography;
+using System.Text.Unicode;
 
 namespace Korvid.Varek;
 
@@ -12,6 +14,10 @@ internal sealed class WebSocketFrames(Stream stream)
 
     private readonly byte[] _buffer = new byte[16 * 1024];
     private MemoryStream? _fragments;
+    private WebSocketOpcode _messageOpcode;
+
+    /// <summary>The status to close with once <see cref="Read"/> has found the server at fault.</summary>
+    public WebSocketCloseStatus Fault { get; private set; } = WebSocketCloseStatus.ProtocolError;
 
     /// <summary>One whole, masked frame.</summary>
     public static byte[] Build(WebSocketOpcode opcode, ReadOnlySpan<byte> payload)
@@ -47,12 +53,17 @@ internal sealed class WebSocketFrames(Stream stream)
             {
                 Require(final && length <= MaxShortLength, "A control frame is fragmented or too long.");
                 await stream.ReadExactlyAsync(_buffer, 0, (int)length, cancellation);
+                if (opcode == WebSocketOpcode.Close)
+                    CheckClosingBody(_buffer.AsSpan(0, (int)length));
                 return (opcode, _buffer[..(int)length]);
             }
 
             Require(opcode == WebSocketOpcode.Continuation == _fragments is not null, "A fragment is out of place.");
+            if (_fragments is null)
+                _messageOpcode = opcode;
             var message = _fragments ??= new MemoryStream();
-            Require(length <= VarekMessageCompressor.MaxMessageSize - message.Length, "A message is too large.");
+            Require(length <= VarekMessageCompressor.MaxMessageSize - message.Length, "A message is too large.",
+                WebSocketCloseStatus.MessageTooBig);
 
             // The message grows with the bytes that really arrive, not with the length that the header claims.
             for (int count; length > 0; length -= count)
@@ -64,6 +75,9 @@ internal sealed class WebSocketFrames(Stream stream)
 
             if (final)
             {
+                // Judged whole, since a character may be split between fragments.
+                Require(_messageOpcode != WebSocketOpcode.Text || Utf8.IsValid(message.GetBuffer().AsSpan(0, (int)message.Length)),
+                    "A text message is not UTF-8.", WebSocketCloseStatus.InvalidPayloadData);
                 _fragments = null;
                 return (WebSocketOpcode.Binary, message.ToArray());
             }
@@ -88,9 +102,25 @@ internal sealed class WebSocketFrames(Stream stream)
         return (opcode, (first & FinalBit) != 0, length);
     }
 
-    private static void Require(bool condition, string fault)
+    /// <summary>Refuses a body too short for its status code, a code that no peer may send, or a reason that is not UTF-8.</summary>
+    private void CheckClosingBody(ReadOnlySpan<byte> body)
     {
-        if (!condition)
-            throw new InvalidDataException(fault);
+        if (body.IsEmpty)
+            return;
+
+        Require(body.Length >= 2, "A closing frame's status code is cut short.");
+        var code = EndianBitConverter.Big.FromBytes(body[..2]);
+        Require(code is >= 1000 and <= 1003 or >= 1007 and <= 1014 or >= 3000 and <= 4999,
+            $"A closing frame carries the status code {code}, which no peer may send.");
+        Require(Utf8.IsValid(body[2..]), "A closing frame's reason is not UTF-8.", WebSocketCloseStatus.InvalidPayloadData);
+    }
+
+    private void Require(bool condition, string fault, WebSocketCloseStatus status = WebSocketCloseStatus.ProtocolError)
+    {
+        if (condition)
+            return;
+
+        Fault = status;
+        throw new InvalidDataException(fault);
     }
 }
