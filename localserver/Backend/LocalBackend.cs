@@ -18,6 +18,7 @@ public sealed class LocalBackend
     private readonly Database _database;
     private readonly AttributeRequests _attributes;
     private readonly AuthRequests _auth;
+    private readonly HashSet<string> _offlineOnce = [];
 
     internal LocalBackend(LocalServerOptions options)
     {
@@ -65,6 +66,13 @@ public sealed class LocalBackend
     {
         lock (_gate)
             return _auth.IssueRestoreToken(userId);
+    }
+
+    /// <summary>Answers the next request of that type "serviceOffline", as a database that fails under it would.</summary>
+    public void GoOfflineOnce(string messageType)
+    {
+        lock (_gate)
+            _offlineOnce.Add(messageType);
     }
 
     /// <summary>Ends every open connection and forgets every token, as a restart would.</summary>
@@ -134,6 +142,9 @@ public sealed class LocalBackend
             throw new Refusal("wrongClientKey");
 
         session.Admitted = true;
+        if (_offlineOnce.Remove(type))
+            throw new Refusal("serviceOffline");
+
         return _database.Atomically(() => type switch
         {
             "user.login" => _auth.Login(session, data),

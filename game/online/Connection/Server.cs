@@ -9,6 +9,7 @@ public sealed class Server : SceneSingleton<Server>
     const double ReconnectSeconds = 1;
 
     bool _isSwitchingAccount;
+    bool _isLoggingIn, _isProfileMissed;
 
     /// <summary>Set by the host before the first scene.</summary>
     public static BackendDeployment? Deployment { get; set; }
@@ -78,22 +79,38 @@ public sealed class Server : SceneSingleton<Server>
     }
 
     // Asked here, the attributes travel in the same frame as the login.
-    static void OnLoginRequested() => VarekApi.UserAttr.GetAll(OnUserDataUpdated);
+    void OnLoginRequested()
+    {
+        (_isLoggingIn, _isProfileMissed) = (true, false);
+        VarekApi.UserAttr.GetAll(OnUserDataUpdated);
+    }
 
-    static void OnUserDataUpdated(string errorCode, UserAttributes attributes)
+    void OnUserDataUpdated(string errorCode, UserAttributes attributes)
     {
         // After a failure the attributes are blank, and would pass for an empty profile.
-        if (errorCode == VarekErrorCodes.OK) MainMessageBus.OnUserAttributesReceived.Send(attributes);
-        else Log.Warning($"[Server] The profile did not arrive: {errorCode}");
+        if (errorCode == VarekErrorCodes.OK)
+        {
+            MainMessageBus.OnUserAttributesReceived.Send(attributes);
+            return;
+        }
+
+        Log.Warning($"[Server] The profile did not arrive: {errorCode}");
+        // A login that the server put off is sent again on its own, so the login that goes through has no profile behind it.
+        _isProfileMissed = _isLoggingIn;
     }
 
     void OnLoginSucceeded()
     {
+        _isLoggingIn = false;
         var userId = Varek.Auth.UserID.ToString();
         Log.Info($"[Server] LoggedIn  UserId {userId} (Just registered {Varek.Auth.JustRegistered})");
         PrefsHelper.Instance.SetString("id", userId);
         AnalyticCore.Instance.SetUserId(userId);
         MainMessageBus.OnLoginSucceed.Send();
+        if (!_isProfileMissed) return;
+
+        _isProfileMissed = false;
+        VarekApi.UserAttr.GetAll(OnUserDataUpdated);
     }
 
     void OnConnectionFailed(bool willRestore)

@@ -48,6 +48,42 @@ public class ProfileSyncTests
         });
     }
 
+    [Theory]
+    [InlineData(true, "user.login")]
+    [InlineData(false, "auth.registerAndLogin")]
+    [InlineData(true, null)]
+    public void A_login_that_goes_through_only_when_retried_still_brings_the_profile_once_and_sends_what_was_held(
+        bool registered, string? offlineOnce)
+    {
+        using var shared = new SharedBackend();
+        using var install = shared.Serve(NewInstall().AtLevel(3, coins: 40));
+        var backend = shared.Backend;
+        if (registered)
+        {
+            install.Play(player =>
+            {
+                player.WaitForMerge();
+                player.WaitForServer(backend, ("lastOpenedLevel", 3), ("softCurrencyCount", 40));
+            });
+        }
+
+        // Turned away at first, so that the coins wait for a merge, which only the login after the next one can bring.
+        backend.ClientKey = "";
+        install.Play(player =>
+        {
+            player.Reach("Lobby/Play");
+            Currency.Instance.Add(5, "test");
+            if (offlineOnce is not null)
+                backend.GoOfflineOnce(offlineOnce);
+            backend.ClientKey = SharedBackend.ClientKey;
+
+            player.WaitForMerge();
+            player.WaitForServer(backend, ("lastOpenedLevel", 3), ("softCurrencyCount", 45));
+            Assert.Equal(1, player.Count("[Network] OnUserAttributesUpdated"));
+            Assert.Equal(offlineOnce is null ? 0 : 1, player.Count("[Server] The profile did not arrive: notLoggedIn"));
+        });
+    }
+
     [Fact]
     public void A_server_that_is_further_only_beyond_the_catalogue_does_not_take_the_daily_bonus_back()
     {
