@@ -44,4 +44,26 @@ public class RatingTests
             player.WaitUntilGone("StarPopup");
         });
     }
+
+    [Fact]
+    public void APrizeWonWithTheSameLevelComesFirstAndTheStarsFollowWhenItCloses()
+    {
+        using var install = new Install().WithLevelOneThroughout().AtLevel(3)
+            .WithPreferences(("live_completedLevelsForPrize", 2));
+        install.Play(player =>
+        {
+            player.Tap("Play");
+            player.WinLevel();
+            player.WaitFor("PopupReceivePrize/Skip");
+            player.Advance(3);
+            player.Picture("services-prize-before-stars");
+            Assert.False(player.Sees("StarPopup"));
+
+            player.Tap("PopupReceivePrize/Skip");
+            player.WaitFor("StarPopup/Stars");
+            Assert.False(player.Sees("PopupReceivePrize"));
+            player.Advance(0.5);
+            player.Picture("services-stars-after-prize");
+        });
+    }
 }
