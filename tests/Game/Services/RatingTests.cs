@@ -44,4 +44,56 @@ public class RatingTests
             player.WaitUntilGone("StarPopup");
         });
     }
+
+    [Fact]
+    public void APrizeWonWithTheSameLevelComesFirstAndTheStarsFollowWhenItCloses()
+    {
+        using var install = new Install().WithLevelOneThroughout().AtLevel(3)
+            .WithPreferences(("live_completedLevelsForPrize", 2));
+        install.Play(player =>
+        {
+            player.Tap("Play");
+            player.WinLevel();
+            player.WaitFor("PopupReceivePrize/Skip");
+            player.Advance(3);
+            player.Picture("services-prize-before-stars");
+            Assert.False(player.Sees("StarPopup"));
+
+            player.Tap("PopupReceivePrize/Skip");
+            player.WaitFor("StarPopup/Stars");
+            Assert.False(player.Sees("PopupReceivePrize"));
+            player.Advance(0.5);
+            player.Picture("services-stars-after-prize");
+        });
+    }
+
+    [Fact]
+    public void TheStarsWaitForNewsLeftOpenOverTheWinAndComeOnceAfterIt()
+    {
+        const string News = "PopupReceiveSecretCollectionItem";
+        using var install = new Install().WithLevelOneThroughout().AtLevel(3).WithRemoteValues(("special_quest3", 1));
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Play");
+            player.WinLevel();
+            player.WaitFor($"{News}/Ok");
+            player.Advance(30);
+            Assert.False(player.Sees("StarPopup"));
+
+            player.Tap($"{News}/Ok");
+            player.WaitFor("PopupSecretCollection/Close");
+            player.Advance(2);
+            Assert.False(player.Sees("StarPopup"));
+
+            player.Tap("PopupSecretCollection/Close");
+            player.WaitFor("StarPopup/Later");
+            player.Advance(0.5);
+            player.Tap("StarPopup/Later");
+            player.WaitUntilGone("StarPopup");
+            player.Advance(5);
+            Assert.False(player.Sees("StarPopup"));
+            Assert.Single(JournalEntry.Events("amplitude", "Rate us"));
+        });
+    }
 }
