@@ -94,7 +94,8 @@ public abstract class AbstractRewardedAd(
     protected override void OnAdShowFailed(string error)
     {
         base.OnAdShowFailed(error);
-        Report();
+        if (_resultOwed)
+            Report();
     }
 
     private bool DoShow(string? reward, string? location, Action<bool, string?>? callback)
@@ -132,7 +133,7 @@ public abstract class AbstractRewardedAd(
     // Some networks report the reward just after the close.
     private void DelayedFinalizeShow()
     {
-        if (!_finalization.IsPending)
+        if (_resultOwed && !_finalization.IsPending)
             _finalization.DelayedInvoke(LateRewardMilliseconds, FinalizeShow);
     }
 
@@ -140,6 +141,14 @@ public abstract class AbstractRewardedAd(
     {
         Trace("FinalizeShow");
         _finalization.Cancel();
+
+        // A report that comes after the result, or a second one, would count a view that pays nobody.
+        if (!_resultOwed)
+        {
+            Trace("The result has been given already");
+            return;
+        }
+
         Report();
 
         if (_success)

@@ -140,6 +140,35 @@ public class AdServiceTests
         Assert.Equal(earned ? 1 : 0, Preferences.GetInt("rewardAdCount"));
     });
 
+    // A network may report out of order, twice, or after the app has come back; each show still ends in one result.
+    [Theory]
+    [InlineData("opened rewarded closed", true)]
+    [InlineData("opened resumed rewarded closed", true)]
+    [InlineData("rewarded closed opened", true)]
+    [InlineData("closed opened rewarded", false)]
+    [InlineData("resumed opened wait rewarded closed", false)]
+    [InlineData("resumed opened failed", false)]
+    [InlineData("failed opened", false)]
+    public void EachShowGivesOneResultAndCountsAViewOnlyWhenItPays(string reports, bool paid) => EngineRig.Run(rig =>
+    {
+        var advert = new ReportingAd();
+        List<bool> results = [], announced = [];
+        EventDispatcher.AddListener<RewardedAdResultEvent>(result => announced.Add(result.Success));
+        advert.Show(null, "here", (success, _) => results.Add(success));
+        foreach (var report in reports.Split(' '))
+        {
+            if (report == "wait")
+                rig.Advance(1);
+            else
+                advert.Hear(report);
+        }
+        rig.Advance(1);
+
+        Assert.Equal([paid], results);
+        Assert.Equal([paid], announced);
+        Assert.Equal(paid ? 1 : 0, Preferences.GetInt("rewardAdCount"));
+    });
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -207,6 +236,33 @@ public class AdServiceTests
         public List<bool> OnMainThread { get; } = [];
 
         public void TrackAdRevenue(string adPlatform, AdRevenueInfo info) => OnMainThread.Add(MainThread.IsCurrent);
+    }
+
+    private sealed class ReportingAd() : AbstractRewardedAd(new NullInterstitialAd(), null, null)
+    {
+        public void Hear(string report)
+        {
+            Action heard = report switch
+            {
+                "opened" => OnAdOpened,
+                "rewarded" => OnAdRewarded,
+                "closed" => OnAdClosed,
+                "failed" => () => OnAdShowFailed("gone"),
+                "resumed" => Resume,
+                _ => throw new ArgumentException(report),
+            };
+            heard();
+        }
+
+        private void Resume()
+        {
+            OnAppPause(true);
+            OnAppPause(false);
+        }
+
+        protected override bool InternalGetReady() => true;
+        protected override void InternalLoad() { }
+        protected override void InternalShow() { }
     }
 
     private sealed class LateRewardingAd() : AbstractRewardedAd(new NullInterstitialAd(), null, null)
