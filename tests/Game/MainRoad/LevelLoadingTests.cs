@@ -189,6 +189,23 @@ public sealed class LevelLoadingTests : IDisposable
             Assert.DoesNotContain(player.Logged, entry => entry.Message.Contains("GetLevelDataFromCDN"));
         });
 
+    [Fact]
+    public void WithoutBundlesAnEarlierDownloadIsIgnoredAndNoneIsMade()
+    {
+        _install.WithLevels(1, 2, 3, 4, 5, 6).AtLevel(2).WithSettings("""{ "switches": { "notUseBundles": true } }""");
+        File.WriteAllText(_install.ServedFile(CatalogueSetup.ServedName), CatalogueSetup.Catalogue(3, 1, 2, 3, 4, 5));
+        File.WriteAllText(Path.Combine(_install.DataPath, CatalogueSetup.PackagedName), CatalogueSetup.Catalogue(2, 1, 2, 3));
+
+        _install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Advance(3);
+
+            Assert.Equal(6, BundleHolder.LevelCount);
+            Assert.DoesNotContain(player.Logged, entry => entry.Message.Contains("GetLevelDataFromCDN"));
+        });
+    }
+
     [Theory]
     [InlineData("{}")]
     [InlineData("Down for maintenance")]
