@@ -18,6 +18,9 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
 
     public bool Initialized => _levelsData is not null;
 
+    /// <summary>The level, or the catalogue's last one when it lies beyond; any level stands until a catalogue is applied.</summary>
+    public static int WithinCatalogue(int level) => levelCount > 0 ? Math.Min(level, LevelCount) : level;
+
     /// <summary>The folder of the bundles that come with the game.</summary>
     public static string bundlesPath => Path.Combine(Application.PackagedPath, BundleLoader.PlatformFolder);
 
@@ -141,8 +144,11 @@ public sealed partial class BundleHolder : SceneSingleton<BundleHolder>
         {
             Log.Info($"{Step} Loaded Version {data.version} Count {data.levelCount}");
             OnLevelDataLoaded(data);
-            if (levelCount < GameState.Instance.LastOpenedLevel)
-                GameState.Instance.FixLastOpenedLevelByLevelCount(levelCount);
+            var state = GameState.Instance;
+            if (levelCount < state.LastOpenedLevel)
+                state.FixLastOpenedLevelByLevelCount(levelCount);
+            else
+                state.RestoreLastOpenedLevelWithin(levelCount);
             _netLevelsDataLoaded = true;
             SaveNetLevelsData(text);
         }

@@ -30,6 +30,11 @@ public sealed class GameState : SceneSingleton<GameState>
     /// <summary>The frontier: levels above it are locked.</summary>
     public int LastOpenedLevel { get; set; } = 1;
 
+    // The frontier that the device stores and the server is sent. A catalogue shorter than it holds the levels in play
+    // back for as long as it is the one applied, and never takes any away from here.
+    private int _storedLastOpenedLevel = 1;
+    private int _tempStoredLastOpenedLevel;
+
     /// <summary>Settled at the start, so that a frontier that moves during start-up still leads to one first screen.</summary>
     public bool IsFirstRun { get; private set; }
 
@@ -43,7 +48,7 @@ public sealed class GameState : SceneSingleton<GameState>
     public int tempLastOpenedLevel { get; private set; }
 
     /// <summary>Whether the level being played, or just won, had been passed before.</summary>
-    public bool IsCurrentLevelAlreadyComplete => tempCurrentLevel < tempLastOpenedLevel;
+    public bool IsCurrentLevelAlreadyComplete => tempCurrentLevel < Math.Max(tempLastOpenedLevel, _tempStoredLastOpenedLevel);
 
     private static PrefsHelper Prefs => PrefsHelper.Instance;
 
@@ -52,12 +57,22 @@ public sealed class GameState : SceneSingleton<GameState>
     /// <summary>Lets time run again at the pace of where the player is, and returns that pace.</summary>
     public static float RestoreTimeScale() => Time.Scale = InLevel ? TestLogic.LevelsTimeScale : 1;
 
-    /// <summary>Pulls the progress back into a catalogue that has become shorter than it.</summary>
+    /// <summary>Pulls the levels in play back into a catalogue that has become shorter than them; what is stored stays.</summary>
     public void FixLastOpenedLevelByLevelCount(int levelCount)
     {
         LastOpenedLevel = levelCount;
         if (levelCount < CurrentLevel)
             CurrentLevel = levelCount;
+        MainMessageBus.OnGameLevelChanged.Send();
+    }
+
+    /// <summary>Gives back, as far as this catalogue reaches, the levels that a shorter one held back.</summary>
+    public void RestoreLastOpenedLevelWithin(int levelCount)
+    {
+        var restored = Math.Min(_storedLastOpenedLevel, levelCount);
+        if (restored <= LastOpenedLevel)
+            return;
+        CurrentLevel = LastOpenedLevel = restored;
         MainMessageBus.OnGameLevelChanged.Send();
     }
 
@@ -109,13 +124,16 @@ public sealed class GameState : SceneSingleton<GameState>
 
     private void LoadLocalProgress()
     {
-        LastOpenedLevel = TestLogic.AllLevelsUnlocked ? MaxLevel : Prefs.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, 1);
+        _storedLastOpenedLevel = LastOpenedLevel =
+            TestLogic.AllLevelsUnlocked ? MaxLevel : Prefs.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, 1);
         CurrentLevel = Prefs.GetInt(PrefsKeys.CURRENT_LEVEL_KEY, 1);
     }
 
     private void OnUserDataUpdated(UserData profile)
     {
-        CurrentLevel = LastOpenedLevel = TestLogic.AllLevelsUnlocked ? MaxLevel : profile.lastOpenedLevel;
+        _storedLastOpenedLevel = TestLogic.AllLevelsUnlocked ? MaxLevel : profile.lastOpenedLevel;
+        CurrentLevel = LastOpenedLevel =
+            TestLogic.AllLevelsUnlocked ? MaxLevel : BundleHolder.WithinCatalogue(_storedLastOpenedLevel);
         MainMessageBus.OnGameLevelChanged.Send();
     }
 
@@ -170,7 +188,8 @@ public sealed class GameState : SceneSingleton<GameState>
 
         InLevel = true;
         Log.Info($"[GameState] OnLevelStarted (TimeScale set to {RestoreTimeScale()})");
-        (tempCurrentLevel, tempLastOpenedLevel) = (CurrentLevel, LastOpenedLevel);
+        (tempCurrentLevel, tempLastOpenedLevel, _tempStoredLastOpenedLevel) =
+            (CurrentLevel, LastOpenedLevel, _storedLastOpenedLevel);
         LevelTime = 0;
         _levelTimer.Stop();
         _levelTimer = StartRoutine(LevelTimeRoutine());
@@ -215,8 +234,14 @@ public sealed class GameState : SceneSingleton<GameState>
     private void AdvanceAfterWin()
     {
         // A profile may have moved the progress on meanwhile, to a level that this win must not skip.
-        if (!IsCurrentLevelAlreadyComplete && tempCurrentLevel >= LastOpenedLevel)
+        var atFrontier = tempCurrentLevel >= LastOpenedLevel;
+        if (atFrontier && !IsCurrentLevelAlreadyComplete)
             OpenNextLevel();
+
+        // The end of a shorter catalogue, passed before: it moves on as a first pass would, but opens nothing new.
+        else if (atFrontier && LastOpenedLevel < _storedLastOpenedLevel)
+            LastOpenedLevel++;
+        _storedLastOpenedLevel = Math.Max(_storedLastOpenedLevel, LastOpenedLevel);
 
         var reward = SecretCollectionController.Instance.WinReward;
         if (TestLogic.AbNewWinWindow)
@@ -224,8 +249,8 @@ public sealed class GameState : SceneSingleton<GameState>
         else
             Currency.Instance.Add(reward, "LevelWinDefault");
 
-        Prefs.SetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, LastOpenedLevel);
-        Network.Instance.PushData(PrefsKeys.LAST_OPENED_LEVEL_KEY, LastOpenedLevel);
+        Prefs.SetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, _storedLastOpenedLevel);
+        Network.Instance.PushData(PrefsKeys.LAST_OPENED_LEVEL_KEY, _storedLastOpenedLevel);
         AnalyticCore.Instance.CastLevelFinish("WIN", tempCurrentLevel, 100, LevelTime);
         CurrentLevel = Math.Min(CurrentLevel + 1, LastOpenedLevel);
         SaveCurrentLevel();

@@ -150,7 +150,7 @@ public sealed class Network : SceneSingleton<Network>
         var current = UserDataMerger.MergeCurrentAndFBProfiles(DeviceProfile(), other);
         // A choice left over from an earlier run no longer knows when the account it came from was registered.
         if (current.regTS == 0) current.regTS = other.regTS;
-        var loaded = WithinCatalogue(current with { userId = other.userId, lastOpenedLevel = other.lastOpenedLevel });
+        var loaded = FromLevelOne(current with { userId = other.userId, lastOpenedLevel = other.lastOpenedLevel });
         Log.Info($"[Network] ResolveProfiles (id {current.userId}  lvl {current.lastOpenedLevel}  :  "
             + $"id {loaded.userId}  lvl {loaded.lastOpenedLevel})");
 
@@ -184,33 +184,33 @@ public sealed class Network : SceneSingleton<Network>
                 LocalProfile.AccountSwitch = AccountSwitch.None;
         });
 
+    // The level is the whole frontier, also where the catalogue ends sooner: the game state holds play within the catalogue.
     static UserData GetCurrentUserDataFromAttributes(UserAttributes attributes)
     {
         var remote = new UserData(UserId, attributes);
-        // A lead that lies wholly beyond the catalogue's end is none: it would undo what the device has collected since.
+        if (LocalProfile.AccountSwitch == AccountSwitch.AwaitsServer)
+            return FromLevelOne(UserDataMerger.MergeChosenAndRemoteProfiles(LocalProfile.Read(), remote));
+
+        // A lead that lies wholly beyond the catalogue's end cannot be played here, so it takes back nothing that the
+        // device has collected since; the level itself stands, for a longer catalogue to give back.
         var deviceLevel = PrefsHelper.Instance.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY);
-        if (remote.lastOpenedLevel > deviceLevel && WithinCatalogue(remote).lastOpenedLevel <= deviceLevel)
+        var remoteLevel = remote.lastOpenedLevel;
+        if (remoteLevel > deviceLevel && BundleHolder.WithinCatalogue(remoteLevel) <= deviceLevel)
             remote.lastOpenedLevel = deviceLevel;
         // At equal levels the smaller balance wins. One that this device wrote itself is no spend, only behind the device's
         // own balance: the write that would have brought it up to date was cut off.
-        if (remote.lastOpenedLevel == deviceLevel && LocalProfile.AccountSwitch != AccountSwitch.AwaitsServer
-            && SentBalances.CameFromHere(UserId, remote.softCurrency))
+        if (remote.lastOpenedLevel == deviceLevel && SentBalances.CameFromHere(UserId, remote.softCurrency))
             remote.softCurrency = PrefsHelper.Instance.GetInt(PrefsKeys.SOFT_CURRENCY_KEY);
-        return WithinCatalogue(LocalProfile.AccountSwitch == AccountSwitch.AwaitsServer
-            ? UserDataMerger.MergeChosenAndRemoteProfiles(LocalProfile.Read(), remote)
-            : UserDataMerger.MergeLocalAndRemoteProfiles(remote));
+        var merged = UserDataMerger.MergeLocalAndRemoteProfiles(remote);
+        return FromLevelOne(merged with { lastOpenedLevel = Math.Max(merged.lastOpenedLevel, remoteLevel) });
     }
 
     /// <summary>The current account with the device's progress, which also holds whatever never reached the server.</summary>
     UserData DeviceProfile() =>
-        WithinCatalogue(LocalProfile.Read() with { isValid = true, userId = CurrentUserData.userId, regTS = CurrentUserData.regTS });
+        FromLevelOne(LocalProfile.Read() with { isValid = true, userId = CurrentUserData.userId, regTS = CurrentUserData.regTS });
 
-    // Until a catalogue has been applied the level count is 0, which says nothing about the levels there are.
-    static UserData WithinCatalogue(UserData data)
-    {
-        var lastLevel = GameObject.FindComponent<BundleHolder>() is { Initialized: true } ? BundleHolder.LevelCount : int.MaxValue;
-        return data with { lastOpenedLevel = Math.Max(1, Math.Min(data.lastOpenedLevel, lastLevel)) };
-    }
+    // Neither a new account nor a device that has stored nothing has a level yet.
+    static UserData FromLevelOne(UserData data) => data with { lastOpenedLevel = Math.Max(1, data.lastOpenedLevel) };
 
     static void RequestAdId() => AdvertisingIdRequester.RequestAdvertisingId(SetAdId, 0);
 

@@ -37,7 +37,12 @@ public sealed partial class TestLogic(SceneSwitches switches) : Component
     public bool MoneyCheat => switches.MoneyCheat;
     public bool ForLocalBuild => switches.ForLocalBuild;
 
-    protected override void Awake() => GameObject.KeepAcrossScenes();
+    // The switches come from the settings and are final, and the catalogue reads one as the start scene wakes.
+    protected override void Awake()
+    {
+        GameObject.KeepAcrossScenes();
+        ApplySwitches();
+    }
 
     protected override void Start()
     {
@@ -52,7 +57,6 @@ public sealed partial class TestLogic(SceneSwitches switches) : Component
 
         InTestMode = false;
         GameObject.FindComponent<LogViewer>()?.CirclesToOpen = 8;
-        ApplySwitches();
         FetchRC();
         Scenes.Loaded += OnSceneLoaded;
         StartRoutine(UpdateRoutine());

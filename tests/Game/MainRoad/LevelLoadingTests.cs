@@ -189,6 +189,23 @@ public sealed class LevelLoadingTests : IDisposable
             Assert.DoesNotContain(player.Logged, entry => entry.Message.Contains("GetLevelDataFromCDN"));
         });
 
+    [Fact]
+    public void WithoutBundlesAnEarlierDownloadIsIgnoredAndNoneIsMade()
+    {
+        _install.WithLevels(1, 2, 3, 4, 5, 6).AtLevel(2).WithSettings("""{ "switches": { "notUseBundles": true } }""");
+        File.WriteAllText(_install.ServedFile(CatalogueSetup.ServedName), CatalogueSetup.Catalogue(3, 1, 2, 3, 4, 5));
+        File.WriteAllText(Path.Combine(_install.DataPath, CatalogueSetup.PackagedName), CatalogueSetup.Catalogue(2, 1, 2, 3));
+
+        _install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Advance(3);
+
+            Assert.Equal(6, BundleHolder.LevelCount);
+            Assert.DoesNotContain(player.Logged, entry => entry.Message.Contains("GetLevelDataFromCDN"));
+        });
+    }
+
     [Theory]
     [InlineData("{}")]
     [InlineData("Down for maintenance")]
@@ -220,6 +237,41 @@ public sealed class LevelLoadingTests : IDisposable
         });
 
         _install.Play(_ => Assert.Equal((4, 2), (BundleHolder.LevelCount, BundleHolder.Instance.GetLevelFromBundleId(3))));
+    }
+
+    [Fact]
+    public void ALongerCatalogueGivesBackTheLevelsThatAShorterOneHeldBack()
+    {
+        var full = CatalogueSetup.Catalogue(1, [.. Enumerable.Repeat(1, 12)]);
+        File.WriteAllText(_install.WithLevels([.. Enumerable.Repeat(1, 12)]).AtLevel(10).ServedFile(CatalogueSetup.ServedName), full);
+        File.WriteAllText(Path.Combine(_install.DataPath, CatalogueSetup.PackagedName), full);
+
+        // The start and the remote values each ask for the catalogue: the first answer is short, the second waits.
+        var answers = 0;
+        var longer = new TaskCompletionSource();
+        _install.Play(player =>
+        {
+            player.Until(() => BundleHolder.LevelCount == 4);
+            player.WaitForMerge();
+            Assert.Equal("Level 4", player.TextOf("Play/LevelNumber"));
+
+            longer.SetResult();
+            player.Until(() => BundleHolder.LevelCount == 12);
+            Assert.Equal((10, 10), (GameState.Instance.LastOpenedLevel, GameState.Instance.CurrentLevel));
+            Assert.Equal("Level 10", player.TextOf("Play/LevelNumber"));
+        },
+        before: player => player.Intercept = async (context, next) =>
+        {
+            if (context.Request.Path != $"/{CatalogueSetup.ServedName}")
+                await next(context);
+            else if (Interlocked.Increment(ref answers) == 1)
+                await context.Response.WriteAsync(CatalogueSetup.Catalogue(2, 1, 1, 1, 1));
+            else
+            {
+                await longer.Task;
+                await next(context);
+            }
+        });
     }
 
     [Fact]

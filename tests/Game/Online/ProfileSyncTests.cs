@@ -88,18 +88,72 @@ public class ProfileSyncTests
     public void A_server_that_is_further_only_beyond_the_catalogue_does_not_take_the_daily_bonus_back()
     {
         using var shared = new SharedBackend();
-        using var install = shared.Serve(NewInstall()).AtLevel(8);
-        var backend = shared.Backend;
-        install.Play(player =>
-        {
-            player.WaitForMerge();
-            player.WaitForServer(backend, ("lastOpenedLevel", 8));
-        });
+        using var install = AccountAt(shared, 8);
 
         install.WithLevels(1, 1, 1).AtLevel(3).WithPreferences(("live_dailyBonusDay", 5)).Play(player =>
         {
             player.WaitForMerge();
             Assert.Equal((3, 5), (GameState.Instance.LastOpenedLevel, DailyController.Instance.DailyDay));
+        });
+    }
+
+    [Fact]
+    public void A_server_that_is_further_only_beyond_the_catalogue_keeps_its_level_for_a_longer_one()
+    {
+        using var shared = new SharedBackend();
+        using var install = AccountAt(shared, 8);
+        var backend = shared.Backend;
+
+        var full = File.ReadAllText(install.ServedFile(CatalogueSetup.ServedName));
+        install.WithLevels(1, 1, 1).AtLevel(3).Play(player =>
+        {
+            player.WaitForMerge();
+            Assert.Equal((3, 8), (GameState.Instance.LastOpenedLevel, StoredFrontier));
+        });
+
+        File.WriteAllText(install.ServedFile(CatalogueSetup.ServedName), full);
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            player.Until(() => BundleHolder.LevelCount == 8);
+            Assert.Equal("Level 8", player.TextOf("Play/LevelNumber"));
+            player.WaitForServer(backend, ("lastOpenedLevel", 8));
+        });
+    }
+
+    [Fact]
+    public void A_catalogue_that_is_short_for_one_start_keeps_the_progress_for_the_next_full_one()
+    {
+        using var shared = new SharedBackend();
+        using var install = AccountAt(shared, 10, new Install().WithLevels([.. Enumerable.Repeat(1, 12)]));
+        var backend = shared.Backend;
+
+        var full = File.ReadAllText(install.ServedFile(CatalogueSetup.ServedName));
+        File.WriteAllText(install.ServedFile(CatalogueSetup.ServedName), CatalogueSetup.Catalogue(2, 1, 1, 1, 1));
+        install.Play(player =>
+        {
+            player.Until(() => BundleHolder.LevelCount == 4);
+            player.WaitForMerge();
+            Assert.Equal("Level 4", player.TextOf("Play/LevelNumber"));
+
+            // The last level there is, passed before: winning it again opens nothing, and takes nothing away.
+            player.Tap("Lobby/Play");
+            player.WinLevel();
+            Assert.Equal(10, StoredFrontier);
+            player.LeaveWinPopup();
+            player.WaitFor(LevelEnder.COMING_SOON_POPUP_NAME);
+            player.WaitForServer(backend, ("lastOpenedLevel", 10), ("softCurrencyCount", 50));
+        });
+
+        // The start applies the short copy saved last time, until the download replaces it.
+        File.WriteAllText(install.ServedFile(CatalogueSetup.ServedName), full);
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            player.Until(() => BundleHolder.LevelCount == 12);
+            Assert.Equal("Level 10", player.TextOf("Play/LevelNumber"));
+            Assert.Equal((10, 10, 10), (GameState.Instance.LastOpenedLevel, GameState.Instance.CurrentLevel, StoredFrontier));
+            player.WaitForServer(backend, ("lastOpenedLevel", 10));
         });
     }
 
@@ -251,11 +305,13 @@ public class ProfileSyncTests
         });
     }
 
+    // The catalogue holds back the levels in play, never the frontier that is kept.
     [Theory]
-    [InlineData(false, 0, 1)]
-    [InlineData(false, 40, 40)]
-    [InlineData(true, 40, 8)]
-    public void The_level_is_held_within_the_catalogue_only_once_there_is_one(bool catalogueApplied, int onServer, int merged)
+    [InlineData(false, 0, 1, 1)]
+    [InlineData(false, 40, 40, 40)]
+    [InlineData(true, 40, 8, 40)]
+    public void The_level_is_held_within_the_catalogue_only_once_there_is_one(
+        bool catalogueApplied, int onServer, int inPlay, int stored)
     {
         using var shared = new SharedBackend();
         using var install = shared.BeDownFor(NewInstall());
@@ -273,7 +329,22 @@ public class ProfileSyncTests
             Server.Instance.UserAttributes.lastOpenedLevel.SetValue(onServer);
             MainMessageBus.OnUserAttributesReceived.Send(Server.Instance.UserAttributes);
 
-            Assert.Equal(merged, PrefsHelper.Instance.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY));
+            Assert.Equal((inPlay, stored), (GameState.Instance.LastOpenedLevel, StoredFrontier));
         });
+    }
+
+    static int StoredFrontier => PrefsHelper.Instance.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY);
+
+    /// <summary>An installation whose account the server holds at the given level.</summary>
+    static Install AccountAt(SharedBackend shared, int level, Install? install = null)
+    {
+        install = shared.Serve(install ?? NewInstall()).AtLevel(level);
+        var backend = shared.Backend;
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            player.WaitForServer(backend, ("lastOpenedLevel", level));
+        });
+        return install;
     }
 }
