@@ -10,6 +10,7 @@ public sealed class Server : SceneSingleton<Server>
 
     bool _isSwitchingAccount;
     bool _isLoggingIn, _isProfileMissed;
+    int _profileRequests;
 
     /// <summary>Set by the host before the first scene.</summary>
     public static BackendDeployment? Deployment { get; set; }
@@ -82,10 +83,16 @@ public sealed class Server : SceneSingleton<Server>
     void OnLoginRequested()
     {
         (_isLoggingIn, _isProfileMissed) = (true, false);
-        VarekApi.UserAttr.GetAll(OnUserDataUpdated);
+        AskForTheProfile();
     }
 
-    void OnUserDataUpdated(string errorCode, UserAttributes attributes)
+    void AskForTheProfile()
+    {
+        var request = ++_profileRequests;
+        VarekApi.UserAttr.GetAll((errorCode, attributes) => OnUserDataUpdated(errorCode, attributes, request));
+    }
+
+    void OnUserDataUpdated(string errorCode, UserAttributes attributes, int request)
     {
         // After a failure the attributes are blank, and would pass for an empty profile.
         if (errorCode == VarekErrorCodes.OK)
@@ -96,7 +103,9 @@ public sealed class Server : SceneSingleton<Server>
 
         Log.Warning($"[Server] The profile did not arrive: {errorCode}");
         // A login that the server put off is sent again on its own, so the login that goes through has no profile behind it.
-        _isProfileMissed = _isLoggingIn;
+        // Only the latest ask counts: a login refused for its account is followed at once by a registration that asks again,
+        // and the refusal behind the first, arriving after that, would have the profile fetched twice, undoing the merge.
+        if (request == _profileRequests) _isProfileMissed = _isLoggingIn;
     }
 
     void OnLoginSucceeded()
@@ -110,7 +119,7 @@ public sealed class Server : SceneSingleton<Server>
         if (!_isProfileMissed) return;
 
         _isProfileMissed = false;
-        VarekApi.UserAttr.GetAll(OnUserDataUpdated);
+        AskForTheProfile();
     }
 
     void OnConnectionFailed(bool willRestore)

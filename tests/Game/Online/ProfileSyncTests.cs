@@ -85,6 +85,26 @@ public class ProfileSyncTests
     }
 
     [Fact]
+    public void An_account_that_the_server_no_longer_knows_is_made_anew_with_the_progress_and_asked_for_once()
+    {
+        using var lost = new SharedBackend();
+        using var install = lost.Serve(NewInstall().AtLevel(3, coins: 40));
+        install.Play(player => player.WaitForMerge());
+
+        // The stored account is refused, and the registration that follows in the same connection brings its own profile;
+        // the attributes refused behind the login must not have it asked for again, as a second answer would undo the merge.
+        using var shared = new SharedBackend();
+        var backend = shared.Backend;
+        shared.Serve(install).Play(player =>
+        {
+            player.WaitForMerge();
+            player.WaitForServer(backend, ("lastOpenedLevel", 3), ("softCurrencyCount", 40));
+            Assert.Equal(1, player.Count("[Network] OnUserAttributesUpdated"));
+            Assert.Equal(1, player.Count("[Server] The profile did not arrive: notLoggedIn"));
+        });
+    }
+
+    [Fact]
     public void A_server_that_is_further_only_beyond_the_catalogue_does_not_take_the_daily_bonus_back()
     {
         using var shared = new SharedBackend();
