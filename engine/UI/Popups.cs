@@ -17,6 +17,23 @@ public static class Popups
 
     public static void Register(string name, Func<Popup> template) => Templates[name] = template;
 
+    /// <summary>Whether a popup other than the given one is on show, on its way in or out, or queued.</summary>
+    /// <remarks>Asked once a frame by those waiting for the screen to clear, so it walks only where popups live.</remarks>
+    public static bool AnyOpenBesides(Popup? popup)
+    {
+        if (Queued.Count > 0 && (Queued.Count > 1 || Queued[0] != popup))
+            return true;
+
+        var roots = Scenes.Lasting.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].ActiveInHierarchy && roots[i].GetComponent<Popup>() is { } open && open != popup)
+                return true;
+        }
+
+        return false;
+    }
+
     public static Popup Show(string name, bool instant = false) => Show(Create(name), instant);
 
     public static Popup Show(Popup popup, bool instant = false)

@@ -80,13 +80,10 @@ public sealed partial class WinPopup : Component
         // The stars go over this popup alone: a prize or a reward that came with the win is the player's to see first,
         // and the prize counts from the start, though it opens only once its bar has filled. The wait ends with this
         // popup, so one that never closes leaves no prompt behind for a later screen.
-        yield return Wait.Until(() => !_inPrize && !IsAnotherPopupOpen());
+        yield return Wait.Until(() => !_inPrize && !Popups.AnyOpenBesides(_popup));
         Log.Info("=============RATE=============");
         RateAppController.ShowRateAppDialog();
     }
-
-    private bool IsAnotherPopupOpen() =>
-        Popups.Queue.Count > 0 || GameObject.FindComponents<Popup>().Any(popup => popup != _popup);
 
     private static IEnumerator<Wait> IosNotifInitRoutine()
     {

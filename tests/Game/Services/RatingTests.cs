@@ -85,6 +85,9 @@ public class RatingTests
             player.WaitFor("PopupSecretCollection/Close");
             player.Advance(2);
             Assert.False(player.Sees("StarPopup"));
+            // Waiting behind a popup costs the frame no more than watching that popup does.
+            player.LetWorkersFinish();
+            Assert.Equal(0, player.MostAllocatedByAnIdleFrame(seconds: 2));
 
             player.Tap("PopupSecretCollection/Close");
             player.WaitFor("StarPopup/Later");
