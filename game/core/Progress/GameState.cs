@@ -35,6 +35,9 @@ public sealed class GameState : SceneSingleton<GameState>
     private int _storedLastOpenedLevel = 1;
     private int _tempStoredLastOpenedLevel;
 
+    /// <summary>The frontier as the device keeps it and the server hears of it, which no catalogue lowers.</summary>
+    public int StoredLastOpenedLevel => _storedLastOpenedLevel;
+
     /// <summary>Settled at the start, so that a frontier that moves during start-up still leads to one first screen.</summary>
     public bool IsFirstRun { get; private set; }
 

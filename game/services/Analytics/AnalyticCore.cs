@@ -40,7 +40,8 @@ public sealed partial class AnalyticCore : BasicAnalyticsTracker
 
     private static int Day => PrefsHelper.Instance.GetInt(DAY_KEY);
     private static string? InstallDate => PrefsHelper.Instance.GetString(INSTALL_DATE_KEY, NA);
-    private static int LevelBest => GameState.Instance.LastOpenedLevel;
+    // How far the player has come, which a shorter catalogue only holds back for now.
+    private static int LevelBest => GameState.Instance.StoredLastOpenedLevel;
 
     public void SetTestName(string? testName) => SetUserProperty("testName", testName);
 

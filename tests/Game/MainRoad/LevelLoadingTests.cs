@@ -274,6 +274,28 @@ public sealed class LevelLoadingTests : IDisposable
         });
     }
 
+    // The trackers hear of the level that the player has reached, not of the end of the road that is served for now.
+    [Fact]
+    public void AShorterCatalogueLeavesTheReportedBestLevelWhole()
+    {
+        var served = _install.WithLevels([.. Enumerable.Repeat(1, 12)]).AtLevel(10).ServedFile(CatalogueSetup.ServedName);
+        File.WriteAllText(served, CatalogueSetup.Catalogue(2, 1, 1, 1, 1));
+
+        _install.Play(player =>
+        {
+            player.Until(() => BundleHolder.LevelCount == 4);
+            player.WaitForMerge();
+            player.Tap("Lobby/Play");
+            player.WaitForChoice();
+
+            Assert.Equal(4, GameState.Instance.CurrentLevel);
+            Assert.Equal(["10", "10"], new[] { "Level prestart", "Level start" }
+                .Select(name => JournalEntry.Events("appMetrica", name).Last()["levelBest"]));
+            Assert.Equal("10", JournalEntry.Read("appMetrica", "setUserProperty").Last(entry => entry.Subject == "levelBest")
+                .Data?.ToString());
+        });
+    }
+
     [Fact]
     public void ANewPlayerPlayingTheFirstLevelStillGetsTheServersCatalogue()
     {
