@@ -111,7 +111,8 @@ public sealed class GameState : SceneSingleton<GameState>
         else
             LoadLocalProgress();
 
-        IsFirstRun = LastOpenedLevel == 1;
+        // Judged by how far the player has come: a short catalogue may hold a player who has come far back to level 1.
+        IsFirstRun = _storedLastOpenedLevel == 1;
         if (IsFirstRun)
         {
             StartRoutine(TutorRoutine());
@@ -127,10 +128,15 @@ public sealed class GameState : SceneSingleton<GameState>
 
     private void LoadLocalProgress()
     {
-        _storedLastOpenedLevel = LastOpenedLevel =
-            TestLogic.AllLevelsUnlocked ? MaxLevel : Prefs.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, 1);
-        CurrentLevel = Prefs.GetInt(PrefsKeys.CURRENT_LEVEL_KEY, 1);
+        _storedLastOpenedLevel = TestLogic.AllLevelsUnlocked ? MaxLevel : Prefs.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, 1);
+        LastOpenedLevel = TestLogic.AllLevelsUnlocked ? MaxLevel : WithinSavedCatalogue(_storedLastOpenedLevel);
+        CurrentLevel = WithinSavedCatalogue(Prefs.GetInt(PrefsKeys.CURRENT_LEVEL_KEY, 1));
     }
+
+    // Just past the end is where a win on the last level leaves the player, before more levels come. Further on, the
+    // catalogue saved last time is shorter than the progress, and holds it back as that catalogue's download did.
+    private static int WithinSavedCatalogue(int level) =>
+        level > BundleHolder.LevelCount + 1 ? BundleHolder.WithinCatalogue(level) : level;
 
     private void OnUserDataUpdated(UserData profile)
     {

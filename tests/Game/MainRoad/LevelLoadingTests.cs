@@ -239,6 +239,25 @@ public sealed class LevelLoadingTests : IDisposable
         _install.Play(_ => Assert.Equal((4, 2), (BundleHolder.LevelCount, BundleHolder.Instance.GetLevelFromBundleId(3))));
     }
 
+    // Before any answer from the server, the copy that a shorter catalogue left behind is all the game knows.
+    [Fact]
+    public void AShorterSavedCatalogueHoldsTheNextStartWithinItWhileTheServerIsSilent()
+    {
+        File.WriteAllText(Path.Combine(_install.DataPath, CatalogueSetup.PackagedName), CatalogueSetup.Catalogue(2, 1, 2, 3, 4));
+
+        _install.Play(player =>
+        {
+            player.Reach("Lobby/Play");
+            player.Advance(2);
+
+            Assert.Equal((4, 4), (BundleHolder.LevelCount, GameState.Instance.LastOpenedLevel));
+            Assert.Equal("Level 4", player.TextOf("Play/LevelNumber"));
+            Assert.Equal(6, GameState.Instance.StoredLastOpenedLevel);
+            Assert.DoesNotContain(player.Logged, entry => entry.Type >= LogType.Error && entry.Message.Contains("LevelLinks"));
+        },
+        before: player => player.Intercept = (_, _) => new TaskCompletionSource().Task);
+    }
+
     [Fact]
     public void ALongerCatalogueGivesBackTheLevelsThatAShorterOneHeldBack()
     {
