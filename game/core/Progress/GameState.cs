@@ -129,13 +129,19 @@ public sealed class GameState : SceneSingleton<GameState>
     private void LoadLocalProgress()
     {
         _storedLastOpenedLevel = TestLogic.AllLevelsUnlocked ? MaxLevel : Prefs.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, 1);
-        LastOpenedLevel = TestLogic.AllLevelsUnlocked ? MaxLevel : WithinSavedCatalogue(_storedLastOpenedLevel);
-        CurrentLevel = WithinSavedCatalogue(Prefs.GetInt(PrefsKeys.CURRENT_LEVEL_KEY, 1));
+        HoldInPlay(Prefs.GetInt(PrefsKeys.CURRENT_LEVEL_KEY, 1));
     }
 
-    // Just past the end is where a win on the last level leaves the player, before more levels come. Further on, the
-    // catalogue saved last time is shorter than the progress, and holds it back as that catalogue's download did.
-    private static int WithinSavedCatalogue(int level) =>
+    // Holds the current level and the frontier in play within the catalogue by one rule. A catalogue shorter than the
+    // progress holds both at its last level, as its download does; just past its end stands a player whose win on that
+    // last level left them waiting for more, and the frontier in play goes as far as they stand.
+    private void HoldInPlay(int current)
+    {
+        CurrentLevel = WithinCatalogueEnd(current);
+        LastOpenedLevel = Math.Max(WithinCatalogueEnd(_storedLastOpenedLevel), Math.Min(CurrentLevel, _storedLastOpenedLevel));
+    }
+
+    private static int WithinCatalogueEnd(int level) =>
         level > BundleHolder.LevelCount + 1 ? BundleHolder.WithinCatalogue(level) : level;
 
     private void OnUserDataUpdated(UserData profile)
@@ -242,15 +248,11 @@ public sealed class GameState : SceneSingleton<GameState>
 
     private void AdvanceAfterWin()
     {
-        // A profile may have moved the progress on meanwhile, to a level that this win must not skip.
-        var atFrontier = tempCurrentLevel >= LastOpenedLevel;
-        if (atFrontier && !IsCurrentLevelAlreadyComplete)
+        // Judged by the stored frontier, which no catalogue lowers: a shorter one that arrived during the level has held
+        // the levels in play back, but the level won was the frontier all the same. A profile may have moved the
+        // frontier on meanwhile, to a level that this win must not skip.
+        if (!IsCurrentLevelAlreadyComplete && tempCurrentLevel >= _storedLastOpenedLevel)
             OpenNextLevel();
-
-        // The end of a shorter catalogue, passed before: it moves on as a first pass would, but opens nothing new.
-        else if (atFrontier && LastOpenedLevel < _storedLastOpenedLevel)
-            LastOpenedLevel++;
-        _storedLastOpenedLevel = Math.Max(_storedLastOpenedLevel, LastOpenedLevel);
 
         var reward = SecretCollectionController.Instance.WinReward;
         if (TestLogic.AbNewWinWindow)
@@ -261,17 +263,20 @@ public sealed class GameState : SceneSingleton<GameState>
         Prefs.SetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY, _storedLastOpenedLevel);
         Network.Instance.PushData(PrefsKeys.LAST_OPENED_LEVEL_KEY, _storedLastOpenedLevel);
         AnalyticCore.Instance.CastLevelFinish("WIN", tempCurrentLevel, 100, LevelTime);
-        CurrentLevel = Math.Min(CurrentLevel + 1, LastOpenedLevel);
+        // A profile that arrived during the level has moved the current level to the frontier already.
+        HoldInPlay(CurrentLevel + 1);
+        if (CurrentLevel > LastOpenedLevel)
+            CurrentLevel = LastOpenedLevel;
         SaveCurrentLevel();
     }
 
     private void OpenNextLevel()
     {
-        if (TestLogic.HeistEnabled && LastOpenedLevel == TestLogic.HeistStartLevel)
+        if (TestLogic.HeistEnabled && _storedLastOpenedLevel == TestLogic.HeistStartLevel)
             HeistController.Instance.Init();
-        LastOpenedLevel++;
+        _storedLastOpenedLevel = tempCurrentLevel + 1;
         SecretCollectionController.Instance.OnQuestProgress(3, 0);
-        Log.Info($"[GameState] Уровень {LastOpenedLevel} открыт");
+        Log.Info($"[GameState] Уровень {_storedLastOpenedLevel} открыт");
         PrizeController.Instance.AddLevelToComplete();
     }
 

@@ -28,7 +28,7 @@ public sealed partial class SecretCollectionController
         quest.StoreValue(questInd switch
         {
             Quest.ItemsReceived => VisualItems.Instance.GetReceivedItemsCount(),
-            Quest.LevelsWon => GameState.Instance.LastOpenedLevel - 1,
+            Quest.LevelsWon => GameState.Instance.StoredLastOpenedLevel - 1,
             _ => quest.Value + value,
         });
 

@@ -239,21 +239,33 @@ public sealed class LevelLoadingTests : IDisposable
         _install.Play(_ => Assert.Equal((4, 2), (BundleHolder.LevelCount, BundleHolder.Instance.GetLevelFromBundleId(3))));
     }
 
-    // Before any answer from the server, the copy that a shorter catalogue left behind is all the game knows.
-    [Fact]
-    public void AShorterSavedCatalogueHoldsTheNextStartWithinItWhileTheServerIsSilent()
+    // Before any answer from the server, the copy that a shorter catalogue left behind is all the game knows. The
+    // progress is at 6 and the copy has 4 levels; the current level is where the last run left the player.
+    [Theory]
+    [InlineData(6, 4, 4)]
+    [InlineData(5, 5, 5)]
+    [InlineData(3, 4, 3)]
+    public void AShorterSavedCatalogueHoldsTheNextStartWithinItWhileTheServerIsSilent(int current, int frontierInPlay, int currentInPlay)
     {
         File.WriteAllText(Path.Combine(_install.DataPath, CatalogueSetup.PackagedName), CatalogueSetup.Catalogue(2, 1, 2, 3, 4));
+        _install.WithPreferences(("live_currentLevel", current));
 
         _install.Play(player =>
         {
             player.Reach("Lobby/Play");
             player.Advance(2);
 
-            Assert.Equal((4, 4), (BundleHolder.LevelCount, GameState.Instance.LastOpenedLevel));
-            Assert.Equal("Level 4", player.TextOf("Play/LevelNumber"));
+            Assert.Equal((4, frontierInPlay, currentInPlay),
+                (BundleHolder.LevelCount, GameState.Instance.LastOpenedLevel, GameState.Instance.CurrentLevel));
+            Assert.Equal($"Level {currentInPlay}", player.TextOf("Play/LevelNumber"));
             Assert.Equal(6, GameState.Instance.StoredLastOpenedLevel);
-            Assert.DoesNotContain(player.Logged, entry => entry.Type >= LogType.Error && entry.Message.Contains("LevelLinks"));
+            if (currentInPlay <= 4)
+                Assert.DoesNotContain(player.Logged, entry => entry.Type >= LogType.Error && entry.Message.Contains("LevelLinks"));
+
+            // Just past the end, the play button says that more levels are coming; nothing before it is locked.
+            player.Tap("Lobby/Play");
+            player.WaitFor(currentInPlay > 4 ? LevelEnder.COMING_SOON_POPUP_NAME : "LevelPayload");
+            Assert.False(player.Sees("PopupLevelLocked"));
         },
         before: player => player.Intercept = (_, _) => new TaskCompletionSource().Task);
     }

@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Http;
 using Korvid.Varek.Api;
 using static Tumblewick.Tests.OnlineMoves;
 
@@ -178,6 +179,101 @@ public class ProfileSyncTests
     }
 
     [Fact]
+    public void A_start_past_the_end_of_a_short_catalogue_offers_coming_soon_and_locks_nothing()
+    {
+        using var shared = new SharedBackend();
+        using var install = AccountAt(shared, 10, new Install().WithLevels([.. Enumerable.Repeat(1, 12)]));
+        var backend = shared.Backend;
+
+        File.WriteAllText(install.ServedFile(CatalogueSetup.ServedName), CatalogueSetup.Catalogue(2, 1, 1, 1, 1));
+        install.Play(player =>
+        {
+            player.Until(() => BundleHolder.LevelCount == 4);
+            player.WaitForMerge();
+            player.Tap("Lobby/Play");
+            player.WinLevel();
+            player.LeaveWinPopup();
+            player.WaitFor(LevelEnder.COMING_SOON_POPUP_NAME);
+            player.WaitForServer(backend, ("lastOpenedLevel", 10));
+        });
+
+        // Neither the server nor the content host answers: the saved short copy and the device's progress are all there is.
+        shared.BeDownFor(install).Play(player =>
+        {
+            player.Reach("Lobby/Play");
+            Assert.Equal("Level 5", player.TextOf("Play/LevelNumber"));
+            PlayLeadsToComingSoon(player);
+            player.Tap("PopupComingSoon/Ok");
+            player.WaitUntilGone(LevelEnder.COMING_SOON_POPUP_NAME);
+            player.Tap("Lobby/Levels");
+            player.Advance(0.5);
+            Assert.True(player.Sees("Level 5/yellow"));
+            Assert.Equal(10, StoredFrontier);
+        },
+        before: player => player.Intercept = (_, _) => new TaskCompletionSource().Task);
+    }
+
+    [Fact]
+    public void A_first_pass_that_a_shorter_catalogue_interrupts_opens_the_next_level_all_the_same()
+    {
+        using var shared = new SharedBackend();
+        var full = CatalogueSetup.Catalogue(1, [.. Enumerable.Repeat(1, 12)]);
+        using var install = AccountAt(shared, 10, new Install().WithLevels([.. Enumerable.Repeat(1, 12)]));
+        var backend = shared.Backend;
+        File.WriteAllText(Path.Combine(install.DataPath, CatalogueSetup.PackagedName), full);
+
+        // The start and the remote values each ask for the catalogue: the first answer is whole, the second comes short
+        // while level 10 is being played.
+        var answers = 0;
+        var shorter = new TaskCompletionSource();
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            player.Until(() => answers == 2);
+            Assert.Equal("Level 10", player.TextOf("Play/LevelNumber"));
+            var (coins, streak) = (Currency.Instance.Count, PrizeController.Instance.CompletedLevelsForPrize);
+
+            player.Tap("Lobby/Play");
+            player.WaitForChoice();
+            shorter.SetResult();
+            player.Until(() => BundleHolder.LevelCount == 4);
+            player.WinLevel();
+
+            Assert.Equal(11, StoredFrontier);
+            Assert.Equal(11, GameState.Instance.StoredLastOpenedLevel);
+            Assert.Equal(10, SecretCollectionController.Instance[Quest.LevelsWon].Value);
+            Assert.Equal(streak + 1, PrizeController.Instance.CompletedLevelsForPrize);
+            Assert.Equal(coins + 50, Currency.Instance.Count);
+            player.WaitForServer(backend, ("lastOpenedLevel", 11));
+
+            player.LeaveWinPopup();
+            player.WaitFor(LevelEnder.COMING_SOON_POPUP_NAME);
+            Assert.Equal((5, 5), (GameState.Instance.LastOpenedLevel, GameState.Instance.CurrentLevel));
+        },
+        before: player => player.Intercept = async (context, next) =>
+        {
+            if (context.Request.Path != $"/{CatalogueSetup.ServedName}")
+                await next(context);
+            else if (Interlocked.Increment(ref answers) == 1)
+                await context.Response.WriteAsync(full);
+            else
+            {
+                await shorter.Task;
+                await context.Response.WriteAsync(CatalogueSetup.Catalogue(2, 1, 1, 1, 1));
+            }
+        });
+
+        shared.BeDownFor(install).Play(player =>
+        {
+            player.Reach("Lobby/Play");
+            Assert.Equal("Level 5", player.TextOf("Play/LevelNumber"));
+            PlayLeadsToComingSoon(player);
+            Assert.Equal(11, StoredFrontier);
+        },
+        before: player => player.Intercept = (_, _) => new TaskCompletionSource().Task);
+    }
+
+    [Fact]
     public void A_level_won_while_the_server_is_down_reaches_it_at_the_next_start()
     {
         using var shared = new SharedBackend();
@@ -351,6 +447,13 @@ public class ProfileSyncTests
 
             Assert.Equal((inPlay, stored), (GameState.Instance.LastOpenedLevel, StoredFrontier));
         });
+    }
+
+    static void PlayLeadsToComingSoon(Player player)
+    {
+        player.Tap("Lobby/Play");
+        player.WaitFor(LevelEnder.COMING_SOON_POPUP_NAME);
+        Assert.False(player.Sees("PopupLevelLocked"));
     }
 
     static int StoredFrontier => PrefsHelper.Instance.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY);
