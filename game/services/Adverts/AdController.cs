@@ -51,8 +51,9 @@ public sealed partial class AdController : Component
             return false;
         }
 
-        _resultCallback = callback;
+        // Starting a show settles one that still waits for a late reward, and that result is for the caller before.
         rewarded.Show(null, location, null);
+        _resultCallback = callback;
         return true;
     }
 

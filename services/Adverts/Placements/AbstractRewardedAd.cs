@@ -20,9 +20,6 @@ public abstract class AbstractRewardedAd(
     private bool _appPaused;
     private bool _resultOwed;
 
-    /// <summary>Not while the last show still owes its result, which the next show's caller would take for their own.</summary>
-    public override bool IsReady => !_finalization.IsPending && base.IsReady;
-
     public bool Show(string? reward, string? location, Action<bool, string?>? callback) =>
         CheckConsentAndRun(() => DoShow(reward, location, callback));
 
@@ -117,6 +114,11 @@ public abstract class AbstractRewardedAd(
             Load();
             return false;
         }
+
+        // The player may ask for the next advert while the last one waits for a late reward. That one is settled now,
+        // on what it has heard, so that neither its answer nor its finalisation can fall to this show.
+        if (_resultOwed)
+            FinalizeShow();
 
         _success = _opened = _unpaused = false;
         IsBeingShown = true;

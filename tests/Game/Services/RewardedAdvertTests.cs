@@ -81,6 +81,31 @@ public class RewardedAdvertTests
         });
     }
 
+    [Fact]
+    public void AnAdvertAskedForAsTheLastOneClosesAnswersEachCallerWithItsOwnResult()
+    {
+        using var install = new Install().WithLevelOneThroughout().AtLevel(2);
+        install.Play(player =>
+        {
+            player.Until(() => AdController.RewardedVideoIsReady);
+            List<string> answers = [];
+            AdController.ShowRewardedVideo("shop", paid => answers.Add($"first {paid}"));
+            player.Tap("HouseAdvert/Close");
+            player.Until(() => AdController.RewardedVideoIsReady);
+            Assert.Empty(answers);
+
+            Assert.True(AdController.ShowRewardedVideo("NotEnoughCoins", paid => answers.Add($"second {paid}")));
+            Assert.Equal(["first False"], answers);
+            player.WaitFor("HouseAdvert");
+            player.WaitUntilGone("HouseAdvert", seconds: 4);
+            player.Advance(1);
+            Assert.Equal(["first False", "second True"], answers);
+            Assert.Equal("shop", Assert.Single(JournalEntry.Events("amplitude", "Ad cancelled"))["location"]);
+            Assert.Equal("NotEnoughCoins",
+                Assert.Single(JournalEntry.Events("amplitude", "Ad shown"), entry => entry["type"] == "REWARDED")["location"]);
+        });
+    }
+
     private static void FindAdvertChoice(Player player)
     {
         for (player.WaitForChoice(); !player.Sees("AdvertChoice"); player.WaitForChoice())

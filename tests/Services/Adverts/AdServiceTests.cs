@@ -141,32 +141,58 @@ public class AdServiceTests
     });
 
     // A network may report out of order, twice, or after the app has come back; each show still ends in one result.
+    // "show" asks for the next advert, whose caller is number 2. The network names no show, so whatever it reports
+    // once a show is asked is taken as that show's.
     [Theory]
-    [InlineData("opened rewarded closed", true)]
-    [InlineData("opened resumed rewarded closed", true)]
-    [InlineData("rewarded closed opened", true)]
-    [InlineData("closed opened rewarded", false)]
-    [InlineData("resumed opened wait rewarded closed", false)]
-    [InlineData("resumed opened failed", false)]
-    [InlineData("failed opened", false)]
-    public void EachShowGivesOneResultAndCountsAViewOnlyWhenItPays(string reports, bool paid) => EngineRig.Run(rig =>
+    [InlineData("opened rewarded closed", "1 paid")]
+    [InlineData("opened resumed rewarded closed", "1 paid")]
+    [InlineData("rewarded closed opened", "1 paid")]
+    [InlineData("closed opened rewarded", "1 unpaid")]
+    [InlineData("resumed opened wait rewarded closed", "1 unpaid")]
+    [InlineData("resumed opened failed", "1 unpaid")]
+    [InlineData("failed opened", "1 unpaid")]
+    [InlineData("opened closed show opened rewarded closed", "1 unpaid, 2 asked, 2 paid")]
+    [InlineData("opened closed show opened closed wait rewarded", "1 unpaid, 2 asked, 2 unpaid")]
+    [InlineData("opened resumed show opened rewarded closed", "1 unpaid, 2 asked, 2 paid")]
+    [InlineData("opened closed show rewarded opened closed", "1 unpaid, 2 asked, 2 paid")]
+    [InlineData("opened show rewarded closed", "2 unpaid, 2 refused, 1 paid")]
+    public void EachShowGivesOneResultAndCountsAViewOnlyWhenItPays(string reports, string heard) => EngineRig.Run(rig =>
     {
         var advert = new ReportingAd();
-        List<bool> results = [], announced = [];
+        List<string> timeline = [];
+        List<(int Caller, bool Paid)> answers = [];
+        List<int> refused = [];
+        List<bool> announced = [];
         EventDispatcher.AddListener<RewardedAdResultEvent>(result => announced.Add(result.Success));
-        advert.Show(null, "here", (success, _) => results.Add(success));
+        Ask(1);
         foreach (var report in reports.Split(' '))
         {
             if (report == "wait")
                 rig.Advance(1);
+            else if (report == "show")
+                Ask(2);
             else
                 advert.Hear(report);
         }
         rig.Advance(1);
 
-        Assert.Equal([paid], results);
-        Assert.Equal([paid], announced);
-        Assert.Equal(paid ? 1 : 0, Preferences.GetInt("rewardAdCount"));
+        Assert.Equal(heard, string.Join(", ", timeline));
+        var results = answers.Where(answer => !refused.Contains(answer.Caller)).Select(answer => answer.Paid);
+        Assert.Equal(results, announced);
+        Assert.Equal(results.Count(paid => paid), Preferences.GetInt("rewardAdCount"));
+
+        void Ask(int caller)
+        {
+            var shown = advert.Show(null, "here", (paid, _) =>
+            {
+                answers.Add((caller, paid));
+                timeline.Add($"{caller} {(paid ? "paid" : "unpaid")}");
+            });
+            if (caller > 1)
+                timeline.Add($"{caller} {(shown ? "asked" : "refused")}");
+            if (!shown)
+                refused.Add(caller);
+        }
     });
 
     [Theory]
