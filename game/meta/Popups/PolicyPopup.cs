@@ -49,8 +49,11 @@ public sealed class PolicyPopup : PopupComponent
         Sdks.Push.ConsentGiven = true;
         PrefsHelper.Instance.SetPolicyAccepted();
         AdController.UpdateAdsAllowed();
-        Sdks.AdMediation.SetConsent(true);
-        Sdks.AdMediation.SetMetaData("do_not_sell", "false");
+
+        // Accepting the terms is no answer about the player's data: the mediation hears only what the consent form was told.
+        var personalised = AdController.AdService?.Consent.PersonalisedAds ?? false;
+        Sdks.AdMediation.SetConsent(personalised);
+        Sdks.AdMediation.SetMetaData("do_not_sell", personalised ? "false" : "true");
         Hide();
     }
 

@@ -84,6 +84,30 @@ public class AdvertPolicyTests
     }
 
     [Fact]
+    public void AcceptingThePrivacyPolicyWhileTheConsentServiceIsDownTellsNoPartnerYes()
+    {
+        using var install = new Install().WithLevelOneThroughout();
+        install.Play(player =>
+        {
+            player.Tap("ConsentForm/Decline");
+            player.Until(() => AdController.RewardedVideoIsReady);
+        });
+        install.WithSettings("""{ "standIns": { "conditions": { "consent": "Failing" } } }""").Play(player =>
+        {
+            player.WinLevel();
+            player.LeaveWinPopup();
+            player.Tap("PopupPolicy/Accept");
+            player.WaitUntilGone("PopupPolicy");
+
+            Assert.True(PrefsHelper.Instance.IsPolicyAccepted);
+            Assert.Equal([false, false, false], ToldConsent());
+            Assert.Equal("true", JournalEntry.Read("adMediation", "setMetaData").Single(entry => entry.Subject == "do_not_sell")
+                .Data!.ToString());
+            Assert.Equal("0", JournalEntry.Read("adjust", "thirdPartySharing")[^1]["ad_personalization"]);
+        });
+    }
+
+    [Fact]
     public void InterstitialsKeepTheirInterval()
     {
         using var install = new Install().WithLevelOneThroughout().AtLevel(2).WithRemoteValues(("ad_timeout", 20));
