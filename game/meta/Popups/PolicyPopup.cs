@@ -50,7 +50,8 @@ public sealed class PolicyPopup : PopupComponent
         PrefsHelper.Instance.SetPolicyAccepted();
         AdController.UpdateAdsAllowed();
 
-        // Accepting the terms is no answer about the player's data: the mediation hears only what the consent form was told.
+        // Accepting the terms is no answer about the player's data: the mediation hears the consent service's answer again,
+        // which is no while that service could not be reached.
         var personalised = AdController.AdService?.Consent.PersonalisedAds ?? false;
         Sdks.AdMediation.SetConsent(personalised);
         Sdks.AdMediation.SetMetaData("do_not_sell", personalised ? "false" : "true");
