@@ -18,6 +18,7 @@ public interface IAdMediationSdk
     IBannerAdUnit Banner { get; }
 
     void ShouldTrackNetworkState(bool track);
+    /// <summary>Whether the networks may use the player's data to choose adverts; without it they still serve adverts.</summary>
     void SetConsent(bool granted);
     void SetMetaData(string key, string value);
     void Init(string appKey, IReadOnlyList<string> adUnits);

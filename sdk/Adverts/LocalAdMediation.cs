@@ -2,7 +2,7 @@ namespace Tumblewick.Sdk;
 
 /// <summary>
 /// Stands in for the mediation service with house adverts. Like a real network, it has none to offer until consent is
-/// settled, and marks each impression with whether the player let it be chosen for them.
+/// settled. It chooses adverts to suit the player only while it has been told that it may, and marks each impression so.
 /// </summary>
 public sealed partial class LocalAdMediation : StandIn, IAdMediationSdk
 {
@@ -17,6 +17,7 @@ public sealed partial class LocalAdMediation : StandIn, IAdMediationSdk
     private readonly FullscreenUnit _interstitial;
     private readonly FullscreenUnit _rewardedVideo;
     private readonly BannerUnit _banner;
+    private bool _consentGiven;
     private bool _testSuiteEnabled;
     private bool _screenTaken;
 
@@ -38,7 +39,11 @@ public sealed partial class LocalAdMediation : StandIn, IAdMediationSdk
     public IBannerAdUnit Banner => _banner;
 
     public void ShouldTrackNetworkState(bool track) => Record("shouldTrackNetworkState", data: track);
-    public void SetConsent(bool granted) => Record("setConsent", data: granted);
+    public void SetConsent(bool granted)
+    {
+        Record("setConsent", data: granted);
+        _consentGiven = granted;
+    }
     public void OnApplicationPause(bool paused) => Record("onApplicationPause", data: paused);
 
     public void SetMetaData(string key, string value)
@@ -80,7 +85,7 @@ public sealed partial class LocalAdMediation : StandIn, IAdMediationSdk
 
     private void CountImpression(string adUnit, double revenue)
     {
-        Record("impression", adUnit, new Impression(_consent.PersonalisedAds));
+        Record("impression", adUnit, new Impression(_consentGiven));
         ImpressionDataReady?.Invoke(new ImpressionData(adUnit, "house", "Default", revenue, "ZZ"));
     }
 

@@ -6,7 +6,7 @@ public interface IConsentSdk
     UserConsentStatus Status { get; }
     bool CanRequestAds { get; }
 
-    /// <summary>Whether the player's answer lets the networks choose adverts to suit them; they read it here themselves.</summary>
+    /// <summary>Whether the player's answer lets adverts be chosen to suit them; it counts only once consent is obtained.</summary>
     bool PersonalisedAds { get; }
 
     void UpdateConsentInformation(bool tagForUnderAgeOfConsent, Action<FormError?> completed);

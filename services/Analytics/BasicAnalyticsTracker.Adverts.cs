@@ -46,8 +46,8 @@ public partial class BasicAnalyticsTracker : IAdAnalyticsTracker, IConsentTracke
         ForEachTracker<IAdRevenueAnalyticsTracker>(tracker => tracker.TrackAdRevenue(adPlatform, info));
     }
 
-    public void TrackConsentStatus(ConsentStatus status) =>
-        ForEachTracker<IConsentTracker>(tracker => tracker.TrackConsentStatus(status));
+    public void TrackConsentStatus(ConsentStatus status, bool personalisedAds) =>
+        ForEachTracker<IConsentTracker>(tracker => tracker.TrackConsentStatus(status, personalisedAds));
 
     private void TrackFirstLoad(AdFormat format, Action<IAdAnalyticsTracker> typed)
     {

@@ -49,8 +49,12 @@ public sealed class PolicyPopup : PopupComponent
         Sdks.Push.ConsentGiven = true;
         PrefsHelper.Instance.SetPolicyAccepted();
         AdController.UpdateAdsAllowed();
-        Sdks.AdMediation.SetConsent(true);
-        Sdks.AdMediation.SetMetaData("do_not_sell", "false");
+
+        // Accepting the terms is no answer about the player's data: the mediation hears the consent service's answer again,
+        // which is no while that service could not be reached.
+        var personalised = AdController.AdService?.Consent.PersonalisedAds ?? false;
+        Sdks.AdMediation.SetConsent(personalised);
+        Sdks.AdMediation.SetMetaData("do_not_sell", personalised ? "false" : "true");
         Hide();
     }
 

@@ -7,4 +7,5 @@ public abstract class AbstractConsentStatusHolder : IConsentStatusHolder
     public bool ConsentStatusReady { get; protected set; }
     public bool ConsentGranted => ConsentStatus is ConsentStatus.NotRequired or ConsentStatus.Obtained;
     public bool ConsentResolved => ConsentStatus != ConsentStatus.Unknown;
+    public bool PersonalisedAds { get; protected set; }
 }

@@ -50,10 +50,18 @@ public sealed class ConsentService(IConsentTracker? analyticsTracker) : Abstract
     private void SetStatus(UserConsentStatus status)
     {
         ConsentStatus = (ConsentStatus)status;
+
+        // The service's answer means something only once the player has given it; where no form is needed, nobody is asked.
+        PersonalisedAds = ConsentStatus switch
+        {
+            ConsentStatus.NotRequired => true,
+            ConsentStatus.Obtained => Sdks.Consent.PersonalisedAds,
+            _ => false,
+        };
         Log.Info($"[{nameof(ConsentService)}] SetStatus. ConsentStatus = {ConsentStatus} / {status}");
         ConsentStatusReady = true;
         _requested = false;
         _callback.Invoke();
-        analyticsTracker?.TrackConsentStatus(ConsentStatus);
+        analyticsTracker?.TrackConsentStatus(ConsentStatus, PersonalisedAds);
     }
 }

@@ -14,6 +14,12 @@ public interface IConsentStatusHolder
 
     /// <summary>Whether the status is known.</summary>
     bool ConsentResolved { get; }
+
+    /// <summary>
+    /// Whether adverts may be chosen to suit the player: consent is not needed, or the player agreed to that. Consent
+    /// obtained with a no still lets adverts play, chosen without the player's data.
+    /// </summary>
+    bool PersonalisedAds { get; }
 }
 
 public interface IConsentService : IConsentStatusHolder
@@ -24,5 +30,6 @@ public interface IConsentService : IConsentStatusHolder
 
 public interface IConsentTracker
 {
-    void TrackConsentStatus(ConsentStatus status);
+    /// <summary>Passes on the status, and with it whether the player let adverts be chosen to suit them.</summary>
+    void TrackConsentStatus(ConsentStatus status, bool personalisedAds);
 }

@@ -60,7 +60,8 @@ public sealed partial class IronSourceAdService : IAdService
         _sdk.SegmentReceived += OnSegmentReceived;
 
         _sdk.ShouldTrackNetworkState(true);
-        _sdk.SetConsent(Consent.ConsentGranted);
+        // The mediation's consent is to the use of the player's data: after a no it still serves adverts, unpersonalised.
+        _sdk.SetConsent(Consent.PersonalisedAds);
         if (config.TestSuiteEnabled != false)
             _sdk.SetMetaData("is_test_suite", "enable");
         _sdk.Init(config.AppKey, [AdUnits.INTERSTITIAL, AdUnits.REWARDED_VIDEO, AdUnits.BANNER]);

@@ -86,14 +86,15 @@ public sealed class AdjustTracker : IAnalyticsEventTrackerModule,
             new("ironsource_sdk", info.Revenue, AdRevenueInfo.Currency, info.NetworkName, info.Placement, info.AdUnitIdentifier));
     }
 
-    public void TrackConsentStatus(ConsentStatus status)
+    public void TrackConsentStatus(ConsentStatus status, bool personalisedAds)
     {
-        var granted = status is ConsentStatus.NotRequired or ConsentStatus.Obtained ? "1" : "0";
+        var granted = status is ConsentStatus.NotRequired or ConsentStatus.Obtained;
+        var shared = granted && personalisedAds ? "1" : "0";
         Sdks.Adjust.TrackThirdPartySharing("google_dma", new Dictionary<string, string>
         {
-            ["eea"] = granted,
-            ["ad_personalization"] = granted,
-            ["ad_user_data"] = granted,
+            ["eea"] = granted ? "1" : "0",
+            ["ad_personalization"] = shared,
+            ["ad_user_data"] = shared,
         });
     }
 

@@ -56,6 +56,57 @@ public class AdvertPolicyTests
         });
     }
 
+    [Theory]
+    [InlineData("Decline", false, "0")]
+    [InlineData("Accept", true, "1")]
+    public void TheMediationAndTheAttributionPartnerHearThePlayersAnswerAtThatStartAndTheNext(
+        string answer, bool personalised, string shared)
+    {
+        using var install = new Install();
+        foreach (var start in (int[])[1, 2])
+        {
+            install.Play(player =>
+            {
+                if (start == 1)
+                    player.Tap($"ConsentForm/{answer}");
+                player.Until(() => AdController.RewardedVideoIsReady);
+                Assert.False(player.Sees("ConsentForm"));
+
+                Assert.Equal(personalised, (bool)Assert.Single(JournalEntry.Read("consent", "answer")).Data!);
+                Assert.Equal(Enumerable.Repeat(personalised, start), ToldConsent());
+                var records = JournalEntry.Read("adjust", "thirdPartySharing");
+                Assert.Equal(start, records.Count);
+                Assert.All(records, record => Assert.Equal(
+                    ("google_dma", "1", shared, shared),
+                    (record.Subject, record["eea"], record["ad_personalization"], record["ad_user_data"])));
+            });
+        }
+    }
+
+    [Fact]
+    public void AcceptingThePrivacyPolicyWhileTheConsentServiceIsDownTellsNoPartnerYes()
+    {
+        using var install = new Install().WithLevelOneThroughout();
+        install.Play(player =>
+        {
+            player.Tap("ConsentForm/Decline");
+            player.Until(() => AdController.RewardedVideoIsReady);
+        });
+        install.WithSettings("""{ "standIns": { "conditions": { "consent": "Failing" } } }""").Play(player =>
+        {
+            player.WinLevel();
+            player.LeaveWinPopup();
+            player.Tap("PopupPolicy/Accept");
+            player.WaitUntilGone("PopupPolicy");
+
+            Assert.True(PrefsHelper.Instance.IsPolicyAccepted);
+            Assert.Equal([false, false, false], ToldConsent());
+            Assert.Equal("true", JournalEntry.Read("adMediation", "setMetaData").Single(entry => entry.Subject == "do_not_sell")
+                .Data!.ToString());
+            Assert.Equal("0", JournalEntry.Read("adjust", "thirdPartySharing")[^1]["ad_personalization"]);
+        });
+    }
+
     [Fact]
     public void InterstitialsKeepTheirInterval()
     {
@@ -126,6 +177,9 @@ public class AdvertPolicyTests
         player.Until(() => AdController.RewardedVideoIsReady);
         player.Tap("Play");
     }
+
+    private static List<bool> ToldConsent() =>
+        JournalEntry.Read("adMediation", "setConsent").ConvertAll(entry => (bool)entry.Data!);
 
     private static List<JournalEntry> Impressions() => JournalEntry.Read("adMediation", "impression");
 

@@ -214,12 +214,36 @@ public class AdServiceTests
             service.Interstitial.Show("here", null);
             rig.Step();
 
-            Assert.True((bool)Assert.Single(JournalEntry.Read("adMediation", "setConsent")).Data!);
+            Assert.Equal(personalised, (bool)Assert.Single(JournalEntry.Read("adMediation", "setConsent")).Data!);
             Assert.Equal((true, 1, true), (faces.BannerVisible, faces.AdvertsShown, service.Rewarded.IsReady));
             Assert.Equal(["banner", "interstitial"], JournalEntry.Read("adMediation", "impression").Select(entry => entry.Subject));
             Assert.All(JournalEntry.Read("adMediation", "impression"),
                 entry => Assert.Equal(personalised.ToString().ToLowerInvariant(), entry["personalised"]));
         });
+
+    // The status alone opens the gate; what the player answered decides what the mediation and the attribution partner hear.
+    [Theory]
+    [InlineData(UserConsentStatus.Unknown, true, false, "0", "0")]
+    [InlineData(UserConsentStatus.Required, true, false, "0", "0")]
+    [InlineData(UserConsentStatus.NotRequired, false, true, "1", "1")]
+    [InlineData(UserConsentStatus.Obtained, true, true, "1", "1")]
+    [InlineData(UserConsentStatus.Obtained, false, false, "1", "0")]
+    public void EachPartnerHearsThePlayersAnswerWithinTheStatus(
+        UserConsentStatus status, bool personalised, bool mediationConsent, string eea, string shared) => EngineRig.Run(rig =>
+    {
+        ScriptedFaces.Install();
+        Sdks.Consent = new AnsweredConsent(status, personalised);
+        var service = new IronSourceAdService("key", "", true, true, true, new AdjustTracker());
+        rig.Advance(1);
+
+        var record = Assert.Single(JournalEntry.Read("adjust", "thirdPartySharing"));
+        Assert.Equal("google_dma", record.Subject);
+        Assert.Equal(
+            (mediationConsent, eea, shared, shared),
+            ((bool)Assert.Single(JournalEntry.Read("adMediation", "setConsent")).Data!,
+                record["eea"], record["ad_personalization"], record["ad_user_data"]));
+        Assert.Equal(eea == "1", service.Consent.ConsentGranted);
+    });
 
     [Theory]
     [InlineData(4, "int5")]
@@ -289,6 +313,17 @@ public class AdServiceTests
         protected override bool InternalGetReady() => true;
         protected override void InternalLoad() { }
         protected override void InternalShow() { }
+    }
+
+    /// <summary>A consent service that has its answer ready at once.</summary>
+    private sealed class AnsweredConsent(UserConsentStatus status, bool personalised) : IConsentSdk
+    {
+        public UserConsentStatus Status => status;
+        public bool CanRequestAds => status is UserConsentStatus.NotRequired or UserConsentStatus.Obtained;
+        public bool PersonalisedAds => personalised;
+
+        public void UpdateConsentInformation(bool tagForUnderAgeOfConsent, Action<FormError?> completed) => completed(null);
+        public void LoadAndShowConsentFormIfRequired(Action<FormError?> dismissed) => dismissed(null);
     }
 
     private sealed class LateRewardingAd() : AbstractRewardedAd(new NullInterstitialAd(), null, null)
