@@ -219,6 +219,13 @@ public class AdServiceTests
             Assert.Equal(["banner", "interstitial"], JournalEntry.Read("adMediation", "impression").Select(entry => entry.Subject));
             Assert.All(JournalEntry.Read("adMediation", "impression"),
                 entry => Assert.Equal(personalised.ToString().ToLowerInvariant(), entry["personalised"]));
+
+            // The mediation chooses by what it was last told, not by the stored answer, so a wrong word to it shows here.
+            Sdks.AdMediation.SetConsent(!personalised);
+            service.Banner.Hide();
+            service.Banner.Show();
+            var last = JournalEntry.Read("adMediation", "impression")[^1];
+            Assert.Equal(("banner", (!personalised).ToString().ToLowerInvariant()), (last.Subject, last["personalised"]));
         });
 
     // The status alone opens the gate; what the player answered decides what the mediation and the attribution partner hear.
