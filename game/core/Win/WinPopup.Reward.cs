@@ -62,10 +62,11 @@ public sealed partial class WinPopup
             _adRewardNewText.Text = (_finalMoneyReward = reward).ToString();
     }
 
+    // Asking may first answer the advert before, whose "no" sets the arrow going; only then is it stopped for this one.
     private void OnNextLeveAdClick()
     {
-        _tweener?.Pause();
-        AdController.ShowRewardedVideo("LevelFinishMultiplier", OnRewardAdComplete);
+        if (AdController.ShowRewardedVideo("LevelFinishMultiplier", OnRewardAdComplete))
+            _tweener?.Pause();
     }
 
     private async void OnRewardAdComplete(bool result)

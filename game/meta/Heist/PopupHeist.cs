@@ -102,10 +102,11 @@ public sealed class PopupHeist : PopupComponent
         foreach (var other in others) other.ShowAdIcon();
     }
 
+    // Asking may first answer the chest before, whose advert was cut short; only then is this one's watch marked.
     private void OpenForAdvert(PrizeBt chest)
     {
-        _inAd = true;
-        AdController.ShowRewardedVideo(chest.Prize.type == HeistPrizeType.Money ? "HeistCurrencyGet" : "HeistItemGet", success =>
+        var location = chest.Prize.type == HeistPrizeType.Money ? "HeistCurrencyGet" : "HeistItemGet";
+        _inAd = AdController.ShowRewardedVideo(location, success =>
         {
             _inAd = false;
             if (success) Open(chest);

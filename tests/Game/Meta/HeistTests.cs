@@ -85,6 +85,36 @@ public class HeistTests
         });
     }
 
+    // The chest cut short answers only as the next one starts, and that answer must not end the next one's watch.
+    [Fact]
+    public void Leaving_the_game_during_a_chest_advert_asked_for_as_the_last_one_closes_collects_nothing()
+    {
+        using var install = WithOpenHeist();
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Until(() => AdController.RewardedVideoIsReady);
+            player.Tap("Lobby/Heist");
+            player.Tap("PopupRobbery/Chest1");
+            player.Tap("PopupRobbery/Chest2");
+            player.Tap("HouseAdvert/Close");
+            player.Until(() => AdController.RewardedVideoIsReady);
+            Assert.Empty(JournalEntry.Events("amplitude", "Ad cancelled"));
+
+            player.Tap("PopupRobbery/Chest3");
+            Assert.Single(JournalEntry.Events("amplitude", "Ad cancelled"));
+            player.WaitFor("HouseAdvert");
+            GameLoop.SetFocused(false);
+            GameLoop.SetFocused(true);
+            player.WaitUntilGone("HouseAdvert", seconds: 4);
+            player.Advance(1);
+
+            Assert.True(player.Sees("Chest3/Won"));
+            Assert.False(player.Sees("Chest2/Missed"));
+            Assert.True(player.CanTap("PopupRobbery/Collect"));
+        });
+    }
+
     [Fact]
     public void A_popup_left_open_through_the_countdown_offers_a_whole_new_heist()
     {

@@ -106,6 +106,30 @@ public class RewardedAdvertTests
         });
     }
 
+    // The multiplier cut short answers only as the next one starts; the arrow stays where the next tap stopped it.
+    [Fact]
+    public void TheArrowHoldsWhereItStoppedWhenTheMultiplierIsAskedForAgainAsTheLastOneCloses()
+    {
+        using var install = new Install().WithLevelOneThroughout().AtLevel(2).WithRemoteValues(("adNewWinWindow", true));
+        install.Play(player =>
+        {
+            player.Tap("Play");
+            player.WinLevel();
+            var arrow = player.WaitFor("Multipliers/Arrow");
+            player.Until(() => AdController.RewardedVideoIsReady);
+            player.Tap("PopupWin/AdvertButton");
+            player.Tap("HouseAdvert/Close");
+            player.Until(() => AdController.RewardedVideoIsReady);
+            var stopped = arrow.Position.X;
+
+            player.Tap("PopupWin/AdvertButton");
+            Assert.Single(JournalEntry.Events("amplitude", "Ad cancelled"));
+            player.WaitUntilGone("HouseAdvert", seconds: 4);
+            player.Advance(1);
+            Assert.Equal(stopped, arrow.Position.X);
+        });
+    }
+
     private static void FindAdvertChoice(Player player)
     {
         for (player.WaitForChoice(); !player.Sees("AdvertChoice"); player.WaitForChoice())
