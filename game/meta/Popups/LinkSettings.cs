@@ -42,7 +42,7 @@ public sealed record LinkSettings
         {
             var opens = Uri.TryCreate(Address(link, language), UriKind.Absolute, out var page) && Application.CanOpen(page);
             if (link is not "" && !opens)
-                throw new SettingsException($"settings.json: '{key}' must be empty, a web address or a page in the game's folder");
+                throw new SettingsException($"settings.json: '{key}' must be empty, a web address or the path of a page that exists");
         }
     }
 }
