@@ -10,7 +10,7 @@ internal static class SettingsSchema
     private static readonly Dictionary<string, Func<string, object>> Readers = new()
     {
         ["server"] = _ => ServerSettings.Read(),
-        ["links"] = _ => LinkSettings.Current,
+        ["links"] = _ => LinkSettings.Read(),
         ["analytics"] = Settings.Section<AnalyticsSettings>,
         ["services"] = Settings.Section<ServiceSettings>,
         ["standIns"] = Settings.Section<StandInSettings>,

@@ -47,14 +47,21 @@ public static class Application
         set;
     }
 
-    /// <summary>Opens a web or mail link. Anything else could start a program, and is refused.</summary>
+    /// <summary>Opens a web or mail link, or a page on this machine. Anything else could start a program, and is refused.</summary>
     public static void OpenUrl(string url)
     {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var link) && link.Scheme is "http" or "https" or "mailto")
+        if (Uri.TryCreate(url, UriKind.Absolute, out var link) && CanOpen(link))
             Host.OpenUrl?.Invoke(link.AbsoluteUri);
         else
             Log.Warning($"[Application] Not a link that can be opened: '{url}'");
     }
+
+    /// <summary>Whether <see cref="OpenUrl"/> hands the link to the desktop.</summary>
+    public static bool CanOpen(Uri link) =>
+        link.Scheme is "http" or "https" or "mailto" || (link.IsFile && IsPage(link.LocalPath) && File.Exists(link.LocalPath));
+
+    // The desktop opens a file in whatever program it keeps for that kind of file; for a page, that is the browser.
+    private static bool IsPage(string path) => Path.GetExtension(path).ToLowerInvariant() is ".html" or ".htm";
 
     /// <summary>Asks the host to close the game after this frame.</summary>
     public static void Quit() => QuitRequested = true;

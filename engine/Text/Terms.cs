@@ -8,6 +8,9 @@ public static class Terms
     private static string? _language;
     private static Dictionary<string, string>? _table;
 
+    /// <summary>The languages that the game speaks, the first standing in for any other.</summary>
+    public static IReadOnlyList<string> Languages { get; } = ["en", "ru"];
+
     /// <summary>"en" or "ru": the language last chosen, or else the system's; English stands in for any other.</summary>
     public static string Language => _language ??= Supported(Preferences.GetString(LanguageKey, Application.Language));
 
@@ -27,7 +30,7 @@ public static class Terms
         }
     }
 
-    private static string Supported(string code) => code == "ru" ? "ru" : "en";
+    private static string Supported(string code) => Languages.Contains(code) ? code : Languages[0];
 
     private static Dictionary<string, string> Load()
     {

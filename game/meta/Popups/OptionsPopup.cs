@@ -51,10 +51,10 @@ public sealed class OptionsPopup : PopupComponent
     }
 
     /// <summary>Opens the privacy policy outside the game.</summary>
-    public static void OnPolicyClick() => Application.OpenUrl(LinkSettings.Current.PrivacyPolicy);
+    public static void OnPolicyClick() => Application.OpenUrl(LinkSettings.Current.PrivacyPolicyAddress());
 
     /// <summary>Opens the terms outside the game.</summary>
-    public static void OnTacClick() => Application.OpenUrl(LinkSettings.Current.Terms);
+    public static void OnTacClick() => Application.OpenUrl(LinkSettings.Current.TermsAddress());
 
     /// <summary>Remembers whether the game may vibrate.</summary>
     public static void OnVibrationToggleChange(bool value) => PrefsHelper.Instance.SetInt(VibrationKey, value ? 1 : 0);

@@ -38,7 +38,7 @@ public sealed class PolicyPopup : PopupComponent
     }
 
     /// <summary>Opens the terms outside the game.</summary>
-    public static void OnPolicyLinkClick() => Application.OpenUrl(LinkSettings.Current.Terms);
+    public static void OnPolicyLinkClick() => Application.OpenUrl(LinkSettings.Current.TermsAddress());
 
     /// <summary>Stops time again once the popup is fully in view.</summary>
     public static void OnPopupShown() => StopTime("[PolicyPopup] OnPopupShown (TimeScale set to 0)");

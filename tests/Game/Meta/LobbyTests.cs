@@ -17,9 +17,6 @@ public class LobbyTests
             player.Tap("PopupOptions/Vibration");
             Assert.Equal((true, false), (Sound.EffectsOn, Sound.MusicOn));
 
-            player.Tap("PopupOptions/Policy");
-            player.Tap("PopupOptions/Terms");
-            Assert.Equal([LinkSettings.Current.PrivacyPolicy, LinkSettings.Current.Terms], player.OpenedLinks);
             Assert.Matches("^ID: [0-9]+$", player.TextOf("PopupOptions/UserId"));
         });
 
@@ -33,6 +30,49 @@ public class LobbyTests
                     .Select(name => player.WaitFor($"PopupOptions/{name}").GetComponent<Toggle>()!.IsOn));
             player.Tap("PopupOptions/Sound");
             Assert.False(Sound.EffectsOn);
+        });
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void The_legal_links_open_the_pages_beside_the_game_in_its_language(string language)
+    {
+        using var install = Returning(level: 4, language: language);
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Settings");
+            player.Tap("PopupOptions/Policy");
+            player.Tap("PopupOptions/Terms");
+            player.Tap("PopupOptions/Close");
+            player.WaitUntilGone("PopupOptions");
+            Popups.Enqueue(PolicyPopup.PopupName);
+            player.Tap("PopupPolicy/Terms");
+
+            Assert.Equal([Page("privacy"), Page("terms"), Page("terms")], player.OpenedLinks);
+            Assert.All(player.OpenedLinks, link =>
+                Assert.Contains($"<html lang=\"{language}\">", File.ReadAllText(new Uri(link).LocalPath)));
+        });
+
+        // The tests' build holds the game's files beside its own executable, as a published game does.
+        string Page(string name) => new Uri(Path.Combine(AppContext.BaseDirectory, "legal", $"{name}.{language}.html")).AbsoluteUri;
+    }
+
+    [Fact]
+    public void A_web_address_in_the_settings_opens_as_it_is_and_an_empty_one_opens_nothing()
+    {
+        using var install = Returning(level: 4, language: "ru")
+            .WithSettings("""{ "links": { "privacyPolicy": "https://pages.example/{language}/privacy", "terms": "" } }""");
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Settings");
+            player.Tap("PopupOptions/Policy");
+            player.Tap("PopupOptions/Terms");
+
+            Assert.Equal(["https://pages.example/ru/privacy"], player.OpenedLinks);
+            Assert.Contains(player.Logged, entry => entry.Type == LogType.Warning && entry.Message.Contains("Not a link that can be opened: ''"));
         });
     }
 

@@ -9,6 +9,9 @@ public class SettingsTests
     [InlineData("""{ "server": { "address": null } }""", "'server.address'")]
     [InlineData("""{ "server": { "address": "file:///etc" } }""", "'server.address'")]
     [InlineData("""{ "backend": { "logAddress": "logs" } }""", "'backend.logAddress'")]
+    [InlineData("""{ "links": { "privacyPolicy": "file:///etc/passwd" } }""", "'links.privacyPolicy'")]
+    [InlineData("""{ "links": { "terms": "legal/{language}/terms.html" } }""", "'links.terms'")]
+    [InlineData("""{ "links": { "terms": "settings.json" } }""", "'links.terms'")]
     [InlineData("{\n\"server\" }", "line 2")]
     public void ABadSettingsFileStopsTheStartAndSaysWhere(string json, string where)
     {
