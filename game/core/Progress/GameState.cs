@@ -221,9 +221,12 @@ public sealed class GameState : SceneSingleton<GameState>
 
     private void OnLevelRestarted(bool fromWinPopup)
     {
-        // A win moves the current level on, and so does a profile that arrives during the level.
-        if (CurrentLevel != tempCurrentLevel)
-            CurrentLevel = tempCurrentLevel;
+        // A win moves the current level on, and so does a profile that arrives during the level. A shorter catalogue that
+        // came meanwhile may no longer hold the level begun, whose bundle could then not be found again: on the road, the
+        // restart begins where that catalogue holds the player.
+        var restarted = IsInStoryMode ? tempCurrentLevel : BundleHolder.WithinCatalogue(tempCurrentLevel);
+        if (CurrentLevel != restarted)
+            CurrentLevel = restarted;
         if (!IsInStoryMode)
             SaveCurrentLevel();
         OnLevelStarted();

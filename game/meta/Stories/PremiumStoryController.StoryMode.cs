@@ -92,8 +92,13 @@ public sealed partial class PremiumStoryController
     {
         if (!IsInStoryMode) return;
         Log.Info($"{Tag} Exit   InStory {IsInStoryMode}");
-        GameState.Instance.CurrentLevel = _mainChainLevel;
+        ReturnToMainChain();
     }
+
+    // A shorter catalogue that came during the story has held the frontier in play back, maybe below where the main
+    // road was left.
+    private void ReturnToMainChain() =>
+        GameState.Instance.CurrentLevel = Math.Min(_mainChainLevel, GameState.Instance.LastOpenedLevel);
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
@@ -106,7 +111,7 @@ public sealed partial class PremiumStoryController
     {
         Log.Info($"{Tag} Reset current state");
         // Not every way to the lobby is an exit click: closing the disconnect popup is none.
-        GameState.Instance.CurrentLevel = _mainChainLevel;
+        ReturnToMainChain();
         (IsInStoryMode, IsLevelReplay, IsStoryJustFinished, CurrentStory) = (false, false, false, -1);
         (_isStoryReplay, _storyReplayProgress) = (false, 0);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tumblewick.Game;
 using static Tumblewick.Tests.MetaMoves;
 
@@ -147,6 +148,37 @@ public class StoryTests
             player.Tap("PopupDisconnect/Close");
             AssertBackOnMainChain(player, level: 3);
         });
+    }
+
+    // A shorter catalogue that comes during an episode holds the main chain back; leaving the story returns to a level
+    // that the lobby plays.
+    [Fact]
+    public void A_story_left_after_a_shorter_catalogue_came_returns_to_a_level_that_plays()
+    {
+        using var install = Returning(level: 12);
+        var whole = CatalogueSetup.Catalogue(1, [.. Enumerable.Repeat(1, 28), 2, 3]);
+        File.WriteAllText(Path.Combine(install.DataPath, CatalogueSetup.PackagedName), whole);
+        var (requests, shortened) = (new StrongBox<int>(), new TaskCompletionSource());
+        install.Play(player =>
+        {
+            EnterLobby(player);
+            player.Until(() => requests.Value == 2);
+            player.Tap("Lobby/Stories");
+            player.WatchAdvert("Story1/Start");
+            player.WaitForChoice();
+            shortened.SetResult();
+            player.Until(() => BundleHolder.LevelCount == 4);
+            player.WinLevel();
+            player.Reach("PopupWinStory/Exit");
+            player.Tap("PopupWinStory/Exit");
+
+            AssertBackOnMainChain(player, level: 4);
+            player.Tap("Lobby/Play");
+            player.WaitForChoice();
+            Assert.False(player.Sees("PopupLevelLocked"));
+        },
+        before: player => player.Intercept =
+            CatalogueSetup.Shrinking(whole, CatalogueSetup.Catalogue(2, 1, 1, 1, 1), requests, shortened.Task));
     }
 
     [Fact]

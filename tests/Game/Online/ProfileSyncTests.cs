@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.AspNetCore.Http;
 using Korvid.Varek.Api;
 using static Tumblewick.Tests.OnlineMoves;
@@ -213,55 +214,43 @@ public class ProfileSyncTests
         before: player => player.Intercept = (_, _) => new TaskCompletionSource().Task);
     }
 
-    [Fact]
-    public void A_first_pass_that_a_shorter_catalogue_interrupts_opens_the_next_level_all_the_same()
+    // The level won can be played again from the win popup; the catalogue that came meanwhile holds the replay within
+    // it, and the replay counts nothing more.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_pass_that_a_shorter_catalogue_interrupts_opens_the_next_level_all_the_same(bool replayed)
     {
         using var shared = new SharedBackend();
-        var full = CatalogueSetup.Catalogue(1, [.. Enumerable.Repeat(1, 12)]);
-        using var install = AccountAt(shared, 10, new Install().WithLevels([.. Enumerable.Repeat(1, 12)]));
+        using var install = AccountAtTenOnTwelveLevels(shared);
+        var (requests, shortened) = (new StrongBox<int>(), new TaskCompletionSource());
         var backend = shared.Backend;
-        File.WriteAllText(Path.Combine(install.DataPath, CatalogueSetup.PackagedName), full);
 
-        // The start and the remote values each ask for the catalogue: the first answer is whole, the second comes short
-        // while level 10 is being played.
-        var answers = 0;
-        var shorter = new TaskCompletionSource();
         install.Play(player =>
         {
-            player.WaitForMerge();
-            player.Until(() => answers == 2);
-            Assert.Equal("Level 10", player.TextOf("Play/LevelNumber"));
-            var (coins, streak) = (Currency.Instance.Count, PrizeController.Instance.CompletedLevelsForPrize);
-
-            player.Tap("Lobby/Play");
-            player.WaitForChoice();
-            shorter.SetResult();
-            player.Until(() => BundleHolder.LevelCount == 4);
+            var (coins, streak) = StartLevelTenAndShortenTheCatalogue(player, requests, shortened);
             player.WinLevel();
+            if (replayed)
+            {
+                player.LeaveWinPopup("Restart");
+                player.WinLevel();
+                Assert.False(player.Sees("PopupDisconnect"));
+                coins += 50;
+            }
 
             Assert.Equal(11, StoredFrontier);
             Assert.Equal(11, GameState.Instance.StoredLastOpenedLevel);
             Assert.Equal(10, SecretCollectionController.Instance[Quest.LevelsWon].Value);
             Assert.Equal(streak + 1, PrizeController.Instance.CompletedLevelsForPrize);
             Assert.Equal(coins + 50, Currency.Instance.Count);
+            Assert.NotEqual(0, HeistController.Instance.HeistPreviousTS);
             player.WaitForServer(backend, ("lastOpenedLevel", 11));
 
             player.LeaveWinPopup();
             player.WaitFor(LevelEnder.COMING_SOON_POPUP_NAME);
             Assert.Equal((5, 5), (GameState.Instance.LastOpenedLevel, GameState.Instance.CurrentLevel));
         },
-        before: player => player.Intercept = async (context, next) =>
-        {
-            if (context.Request.Path != $"/{CatalogueSetup.ServedName}")
-                await next(context);
-            else if (Interlocked.Increment(ref answers) == 1)
-                await context.Response.WriteAsync(full);
-            else
-            {
-                await shorter.Task;
-                await context.Response.WriteAsync(CatalogueSetup.Catalogue(2, 1, 1, 1, 1));
-            }
-        });
+        before: player => player.Intercept = ShrinkingTo4(requests, shortened.Task));
 
         shared.BeDownFor(install).Play(player =>
         {
@@ -271,6 +260,39 @@ public class ProfileSyncTests
             Assert.Equal(11, StoredFrontier);
         },
         before: player => player.Intercept = (_, _) => new TaskCompletionSource().Task);
+    }
+
+    // A restart after a fail begins the level again, but the catalogue that came meanwhile no longer holds level 10: the
+    // restart plays where that catalogue holds the player, and level 10 stays to be won.
+    [Fact]
+    public void A_restart_after_a_shorter_catalogue_came_plays_within_it_and_keeps_the_frontier()
+    {
+        using var shared = new SharedBackend();
+        using var install = AccountAtTenOnTwelveLevels(shared);
+        var (requests, shortened) = (new StrongBox<int>(), new TaskCompletionSource());
+        var backend = shared.Backend;
+
+        install.Play(player =>
+        {
+            var (coins, streak) = StartLevelTenAndShortenTheCatalogue(player, requests, shortened);
+            player.FailSecondStage();
+            player.Tap("PopupFail/Restart");
+            player.WaitForChoice();
+            Assert.Equal((4, 4), (GameState.Instance.LastOpenedLevel, GameState.Instance.CurrentLevel));
+            player.WinLevel();
+
+            Assert.Equal((10, 10), (StoredFrontier, GameState.Instance.StoredLastOpenedLevel));
+            Assert.Equal((streak, coins + 50), (PrizeController.Instance.CompletedLevelsForPrize, Currency.Instance.Count));
+            Assert.Equal(0, HeistController.Instance.HeistPreviousTS);
+            player.LeaveWinPopup();
+            player.WaitFor(LevelEnder.COMING_SOON_POPUP_NAME);
+            Assert.False(player.Sees("PopupDisconnect"));
+            player.Tap("PopupComingSoon/Ok");
+            player.Reach("Lobby/Play");
+            PlayLeadsToComingSoon(player);
+            player.WaitForServer(backend, ("lastOpenedLevel", 10));
+        },
+        before: player => player.Intercept = ShrinkingTo4(requests, shortened.Task));
     }
 
     [Fact]
@@ -457,6 +479,39 @@ public class ProfileSyncTests
     }
 
     static int StoredFrontier => PrefsHelper.Instance.GetInt(PrefsKeys.LAST_OPENED_LEVEL_KEY);
+
+    static readonly string TwelveLevels = CatalogueSetup.Catalogue(1, [.. Enumerable.Repeat(1, 12)]);
+
+    /// <summary>An account at level 10 on twelve levels, with a saved copy: the start and the remote values each ask for the catalogue.</summary>
+    /// <remarks>The heist begins with the first pass of level 10.</remarks>
+    static Install AccountAtTenOnTwelveLevels(SharedBackend shared)
+    {
+        var levels = new Install().WithLevels([.. Enumerable.Repeat(1, 12)]).WithRemoteValues(("heist_level", 10));
+        var install = AccountAt(shared, 10, levels);
+        File.WriteAllText(Path.Combine(install.DataPath, CatalogueSetup.PackagedName), TwelveLevels);
+        return install;
+    }
+
+    /// <summary>The first request for the catalogue is answered whole; the second comes short, four levels, once released.</summary>
+    static Func<HttpContext, RequestDelegate, Task> ShrinkingTo4(StrongBox<int> requests, Task shortened) =>
+        CatalogueSetup.Shrinking(TwelveLevels, CatalogueSetup.Catalogue(2, 1, 1, 1, 1), requests, shortened);
+
+    /// <summary>Starts level 10 as the frontier and lets the short catalogue arrive while it is played.</summary>
+    /// <returns>The coins and the prize streak before the level.</returns>
+    static (int Coins, int Streak) StartLevelTenAndShortenTheCatalogue(
+        Player player, StrongBox<int> requests, TaskCompletionSource shortened)
+    {
+        player.WaitForMerge();
+        player.Until(() => requests.Value == 2);
+        Assert.Equal("Level 10", player.TextOf("Play/LevelNumber"));
+        var before = (Currency.Instance.Count, PrizeController.Instance.CompletedLevelsForPrize);
+
+        player.Tap("Lobby/Play");
+        player.WaitForChoice();
+        shortened.SetResult();
+        player.Until(() => BundleHolder.LevelCount == 4);
+        return before;
+    }
 
     /// <summary>An installation whose account the server holds at the given level.</summary>
     static Install AccountAt(SharedBackend shared, int level, Install? install = null)

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Microsoft.AspNetCore.Http;
 
 namespace Tumblewick.Tests;
 
@@ -18,6 +20,24 @@ public static class CatalogueSetup
 
     /// <summary>Five levels that are all the first one, for tests that do not care what is played.</summary>
     public static Install WithLevelOneThroughout(this Install install) => install.WithLevels(1, 1, 1, 1, 1);
+
+    /// <summary>
+    /// An interceptor that answers the first request for the catalogue with <paramref name="whole"/>; each later one
+    /// waits for <paramref name="shortened"/> and gets <paramref name="shorter"/>. It counts the requests.
+    /// </summary>
+    public static Func<HttpContext, RequestDelegate, Task> Shrinking(
+        string whole, string shorter, StrongBox<int> requests, Task shortened) => async (context, next) =>
+    {
+        if (context.Request.Path != $"/{ServedName}")
+            await next(context);
+        else if (Interlocked.Increment(ref requests.Value) == 1)
+            await context.Response.WriteAsync(whole);
+        else
+        {
+            await shortened;
+            await context.Response.WriteAsync(shorter);
+        }
+    };
 
     public static string Catalogue(int version, params int[] bundleIds) => JsonSerializer.Serialize(new
     {
