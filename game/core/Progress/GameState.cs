@@ -134,11 +134,13 @@ public sealed class GameState : SceneSingleton<GameState>
 
     // Holds the current level and the frontier in play within the catalogue by one rule. A catalogue shorter than the
     // progress holds both at its last level, as its download does; just past its end stands a player whose win on that
-    // last level left them waiting for more, and the frontier in play goes as far as they stand.
-    private void HoldInPlay(int current)
+    // last level left them waiting for more, and the frontier in play goes as far as they stand. It closes nothing
+    // below the given level.
+    private void HoldInPlay(int current, int open = 1)
     {
         CurrentLevel = WithinCatalogueEnd(current);
-        LastOpenedLevel = Math.Max(WithinCatalogueEnd(_storedLastOpenedLevel), Math.Min(CurrentLevel, _storedLastOpenedLevel));
+        var held = Math.Max(WithinCatalogueEnd(_storedLastOpenedLevel), Math.Min(CurrentLevel, _storedLastOpenedLevel));
+        LastOpenedLevel = Math.Max(held, open);
     }
 
     private static int WithinCatalogueEnd(int level) =>
@@ -267,7 +269,7 @@ public sealed class GameState : SceneSingleton<GameState>
         Network.Instance.PushData(PrefsKeys.LAST_OPENED_LEVEL_KEY, _storedLastOpenedLevel);
         AnalyticCore.Instance.CastLevelFinish("WIN", tempCurrentLevel, 100, LevelTime);
         // A profile that arrived during the level has moved the current level to the frontier already.
-        HoldInPlay(CurrentLevel + 1);
+        HoldInPlay(CurrentLevel + 1, open: LastOpenedLevel);
         if (CurrentLevel > LastOpenedLevel)
             CurrentLevel = LastOpenedLevel;
         SaveCurrentLevel();

@@ -270,6 +270,25 @@ public sealed class LevelLoadingTests : IDisposable
         before: player => player.Intercept = (_, _) => new TaskCompletionSource().Task);
     }
 
+    // A win never closes what was open: a replay of an earlier level leaves "coming soon" where it was.
+    [Fact]
+    public void AReplayJustPastTheEndOfAShorterCatalogueKeepsItsEndOpen()
+    {
+        File.WriteAllText(Path.Combine(_install.DataPath, CatalogueSetup.PackagedName), CatalogueSetup.Catalogue(2, 1, 2, 3, 4));
+        _install.WithPreferences(("live_currentLevel", 5));
+
+        _install.Play(player =>
+        {
+            player.Tap("Lobby/Levels");
+            player.Tap("Level 2");
+            player.WinLevel();
+
+            Assert.Equal((5, 3), (GameState.Instance.LastOpenedLevel, GameState.Instance.CurrentLevel));
+            Assert.Equal(6, GameState.Instance.StoredLastOpenedLevel);
+        },
+        before: player => player.Intercept = (_, _) => new TaskCompletionSource().Task);
+    }
+
     [Fact]
     public void ALongerCatalogueGivesBackTheLevelsThatAShorterOneHeldBack()
     {
