@@ -30,9 +30,18 @@ public sealed record LinkSettings
     private static string Address(string link, string language)
     {
         var address = link.Replace(LanguageMark, language, StringComparison.Ordinal);
-        return address is "" || Uri.TryCreate(address, UriKind.Absolute, out _)
-            ? address
-            : new Uri(Path.GetFullPath(address, AppContext.BaseDirectory)).AbsoluteUri;
+        var isPath = address is not "" && (Path.IsPathFullyQualified(address) || !Uri.TryCreate(address, UriKind.Absolute, out _));
+        return isPath ? FileUrl(Path.GetFullPath(address, AppContext.BaseDirectory)) : address;
+    }
+
+    // Each name is escaped on its own: a path handed to Uri whole loses a '%' that looks like an escape, and names another file.
+    private static string FileUrl(string path)
+    {
+        var names = path.Split([Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar]);
+        var escaped = string.Join('/', names.Select(name => IsDrive(name) ? name : Uri.EscapeDataString(name)));
+        return (escaped.StartsWith("//", StringComparison.Ordinal) ? "file:" : escaped.StartsWith('/') ? "file://" : "file:///") + escaped;
+
+        static bool IsDrive(string name) => OperatingSystem.IsWindows() && name is [_, ':'];
     }
 
     // An empty link stays allowed, as it always was: it opens nothing, and the log says so.

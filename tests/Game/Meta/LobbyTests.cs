@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tumblewick.Game;
 using static Tumblewick.Tests.MetaMoves;
 
@@ -73,6 +74,29 @@ public class LobbyTests
 
             Assert.Equal(["https://pages.example/ru/privacy"], player.OpenedLinks);
             Assert.Contains(player.Logged, entry => entry.Type == LogType.Warning && entry.Message.Contains("Not a link that can be opened: ''"));
+        });
+    }
+
+    // A folder unpacked from a download can keep the escapes of its address in its name.
+    [Theory]
+    [InlineData("%7Eplayer")]
+    [InlineData("C# & ü, 100%20")]
+    public void A_page_given_by_its_path_opens_whatever_its_folders_are_called(string folder)
+    {
+        using var pages = new TempFolder();
+        var pageFolder = Directory.CreateDirectory(pages[folder]).FullName;
+        foreach (var language in Terms.Languages)
+            File.WriteAllText(Path.Combine(pageFolder, $"terms.{language}.html"), "<!DOCTYPE html>");
+        var page = Path.Combine(pageFolder, "terms.en.html");
+        var link = JsonSerializer.Serialize(Path.GetRelativePath(AppContext.BaseDirectory, pageFolder) + "/terms.{language}.html");
+        using var install = Returning(level: 4).WithSettings($$"""{ "links": { "terms": {{link}} } }""");
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Settings");
+            player.Tap("PopupOptions/Terms");
+
+            Assert.Equal([page], player.OpenedLinks.Select(opened => new Uri(opened).LocalPath));
         });
     }
 
