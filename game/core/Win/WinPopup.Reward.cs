@@ -65,6 +65,8 @@ public sealed partial class WinPopup
     // Asking may first answer the advert before, whose "no" sets the arrow going; only then is it stopped for this one.
     private void OnNextLeveAdClick()
     {
+        if (_continueAsked)
+            return;
         if (AdController.ShowRewardedVideo("LevelFinishMultiplier", OnRewardAdComplete))
             _tweener?.Pause();
     }

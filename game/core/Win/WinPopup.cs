@@ -18,6 +18,7 @@ public sealed partial class WinPopup : Component
     private bool _inPrize;
     private bool _isHidden;
     private bool _isContinuing;
+    private bool _continueAsked;
     private bool _cheatShown;
 
     /// <summary>No rewarded advert has been watched since the last continue.</summary>
@@ -170,6 +171,10 @@ public sealed partial class WinPopup : Component
     // At set levels, a player who has watched no rewarded advert since the last continue is shown one now.
     private void OnContinueClick()
     {
+        // Once chosen, continuing starts no second advert: asking for one would answer the first, and move on under it.
+        if (_continueAsked)
+            return;
+        _continueAsked = true;
         var (won, start, modulus) = (State.tempCurrentLevel, TestLogic.CheatLevelStart, TestLogic.CheatLevelMod);
         _cheatShown = TestLogic.CheatEnabled && modulus > 0 && !PrefsHelper.Instance.IsPayer && IsRewardedNotUsed
             && won >= start && AdController.RewardedVideoIsReady && won % modulus == 0;

@@ -144,6 +144,25 @@ public sealed class LevelEndTests : IDisposable
             Assert.Equal(continues, sent);
         });
 
+    // Continue has been chosen: the multiplier, tapped while the continue advert still waits for its answer, starts no
+    // advert that would play on over the next level.
+    [Fact]
+    public void AMultiplierTappedAfterContinueStartsNoAdvert() =>
+        _install.WithRemoteValues(("cheatEnabled", true), ("cheatLevelStart", 2)).Play(player =>
+        {
+            PlayFromTheLobby(player);
+            player.WinLevel();
+            player.Reach("PopupWin/Continue");
+            player.Tap("PopupWin/Continue");
+            player.Tap("HouseAdvert/Close");
+            player.Until(() => AdController.RewardedVideoIsReady);
+
+            player.Tap("PopupWin/AdvertButton");
+            Assert.False(player.Sees("HouseAdvert"));
+            player.WaitForChoice();
+            Assert.Single(JournalEntry.Events("amplitude", "Ad cancelled"));
+        });
+
     [Fact]
     public void TheShutterOpensOnALevelThatAProfileHasJustMovedOnFrom() => _install.Play(player =>
     {
