@@ -253,6 +253,8 @@ public sealed class GameState : SceneSingleton<GameState>
 
     private void AdvanceAfterWin()
     {
+        var heistWasOpen = HeistController.IsGateOpen;
+
         // Judged by the stored frontier, which no catalogue lowers: a shorter one that arrived during the level has held
         // the levels in play back, but the level won was the frontier all the same. A profile may have moved the
         // frontier on meanwhile, to a level that this win must not skip.
@@ -273,6 +275,10 @@ public sealed class GameState : SceneSingleton<GameState>
         if (CurrentLevel > LastOpenedLevel)
             CurrentLevel = LastOpenedLevel;
         SaveCurrentLevel();
+
+        // A replay of the last level of a short catalogue takes the levels in play past the heist's level once more.
+        if (!heistWasOpen && HeistController.IsGateOpen)
+            HeistController.Instance.Init();
     }
 
     private void OpenNextLevel()

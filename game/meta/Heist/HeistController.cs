@@ -28,9 +28,7 @@ public sealed class HeistController : SceneSingleton<HeistController>
     /// <summary>Reads the stored state and starts the countdown if it has never run.</summary>
     public void Init()
     {
-        HeistFirstOpen = PrefsHelper.Instance.GetInt(FirstOpenKey, 0) == 0;
-        HeistPreviousTS = PrefsHelper.Instance.GetInt(OpeningTimeKey, 0);
-        Log.Info($"_heistPreviousTS = {HeistPreviousTS}");
+        Load();
         if (HeistPreviousTS == 0) RestartTimer();
     }
 
@@ -105,7 +103,10 @@ public sealed class HeistController : SceneSingleton<HeistController>
         GameObject.KeepAcrossScenes();
         Log.Info($"[{nameof(HeistController)}] TestLogic.HeistEnabled  = {TestLogic.HeistEnabled}, "
             + $"LastOpenedLevel = {GameState.Instance.LastOpenedLevel}, HeistStartLevel = {TestLogic.HeistStartLevel}");
+        // The gate can open later in the run without crossing the heist's level, as when a short catalogue holds the
+        // levels in play back; the countdown that an earlier heist stored must hold from the start all the same.
         if (IsGateOpen) Init();
+        else Load();
         StartRoutine(WaitForCatalogue());
     }
 
@@ -118,6 +119,13 @@ public sealed class HeistController : SceneSingleton<HeistController>
     private void OnUserDataUpdated(UserData profile)
     {
         if (IsGateOpen) Init();
+    }
+
+    private void Load()
+    {
+        HeistFirstOpen = PrefsHelper.Instance.GetInt(FirstOpenKey, 0) == 0;
+        HeistPreviousTS = PrefsHelper.Instance.GetInt(OpeningTimeKey, 0);
+        Log.Info($"_heistPreviousTS = {HeistPreviousTS}");
     }
 
     private IEnumerator<Wait> WaitForCatalogue()

@@ -168,6 +168,35 @@ public class HeistTests
         });
     }
 
+    // Held back by a short catalogue, the frontier in play comes past the heist's level again with a replay of the last
+    // level. The chests stay shut then: the countdown of a heist collected before still stands, or the first one starts.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_heist_that_opens_past_the_end_of_a_short_catalogue_counts_down_first(bool collectedBefore)
+    {
+        var opensAt = collectedBefore ? (int)EngineRig.Epoch.AddHours(1).ToUnixTimeSeconds() : 0;
+        using var install = new Install().WithLevels(1, 1, 1, 1).AtLevel(10).WithRemoteValues(("heist_level", 4))
+            .WithPreferences(("live_heistFirstOpen", collectedBefore ? 1 : 0), ("live_heistTS", opensAt));
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            Assert.Equal(4, GameState.Instance.LastOpenedLevel);
+            Assert.False(player.Sees("Lobby/Heist"));
+
+            player.Tap("Lobby/Play");
+            player.WinLevel();
+            player.LeaveWinPopup("Exit");
+            player.Reach("Lobby/Heist");
+            Assert.True(HeistCountdown.IsRunning);
+            player.Tap("Lobby/Heist");
+            player.Reach("PopupRobbery/Later");
+            Assert.False(player.Sees("PopupRobbery/Chest1"));
+            if (collectedBefore)
+                Assert.Equal(opensAt, HeistController.Instance.HeistPreviousTS);
+        });
+    }
+
     [Fact]
     public void The_countdown_rounds_up_and_declines_its_unit() => Preview.Run(_ =>
     {
