@@ -43,7 +43,12 @@ public sealed class DailyRewardPopup : PopupComponent
 
     protected override void OnDestroy() => MainMessageBus.OnDailyTaken.Receive -= OnDailyTaken;
 
-    private static void OnTakeDailyPressed() => MainMessageBus.OnTakeDailyPressed.Send();
+    // The gifts can be tapped while one opens, when the take button is hidden. A take then would open a second gift
+    // over the first, and both openings would show the gift taken last, with its item popup twice.
+    private void OnTakeDailyPressed()
+    {
+        if (!_isOpeningBox) MainMessageBus.OnTakeDailyPressed.Send();
+    }
 
     private void RefreshButtons()
     {

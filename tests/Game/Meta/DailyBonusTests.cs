@@ -112,6 +112,40 @@ public class DailyBonusTests
     }
 
     [Fact]
+    public void A_gift_tapped_while_the_one_before_still_opens_waits_for_it()
+    {
+        // The second gift gives coins and the third an item.
+        using var install = Returning(level: 4).WithPreferences(("live_dailyBonusDay", 1));
+        install.Play(player =>
+        {
+            player.EnterLobby();
+            player.Tap("Lobby/Daily");
+            player.Tap("PopupDailyReward/Take");
+            player.Jump(Day + TimeSpan.FromMinutes(1));
+            player.Tap("PopupDailyReward/Day3");
+
+            var mostItemPopups = 0;
+            // Either shows once no gift is opening any more.
+            player.Until(() => Watch(player.Sees("PopupDailyReward/Take") || player.Sees("PopupDailyReward/Timer")));
+            Assert.Equal((2, 0), (DailyController.Instance.DailyDay, mostItemPopups));
+
+            player.Tap("PopupDailyReward/Take");
+            player.Until(() => Watch(player.Sees("PopupDailyReward/Timer")));
+            Assert.Equal((3, 1), (DailyController.Instance.DailyDay, mostItemPopups));
+            player.Tap("PopupReceiveDailyReward/Ok");
+            Assert.True(player.Sees("Day2/Opened") && player.Sees("Day3/Opened") && player.Sees("Day4/Locked"));
+
+            bool Watch(bool done)
+            {
+                var up = Scenes.Lasting.Roots.Count(root =>
+                    root.GetComponent<Popup>() is { IsVisible: true, Name: DailyRewardPopup.REWARD_POPUP_NAME });
+                mostItemPopups = Math.Max(mostItemPopups, up);
+                return done;
+            }
+        });
+    }
+
+    [Fact]
     public void A_server_that_has_seen_more_days_sets_the_day_after_a_take()
     {
         using var install = Returning(level: 4);
