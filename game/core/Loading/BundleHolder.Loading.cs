@@ -151,6 +151,11 @@ public sealed partial class BundleHolder
         // Every report brings a hold on its bundle, even when it is the bundle already held.
         ReleaseBundle();
         LevelBundle = new BundleNode(0, bundle);
+
+        // Only the current level's bundle is reported, and it may be one that the loader fetched ahead after a profile
+        // had moved the current level: that stands as the last request, so that a level which the player goes back to,
+        // as a restart does, is asked for again.
+        _requestedLevel = CurrentLevel;
     }
 
     private void OnPopupComingSoonClosing() => ReleaseBundle();

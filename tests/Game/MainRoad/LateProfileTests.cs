@@ -35,6 +35,35 @@ public sealed class LateProfileTests : IDisposable
         Assert.Equal((Frontier, Frontier), (GameState.Instance.CurrentLevel, GameState.Instance.LastOpenedLevel));
     });
 
+    // The download ahead of the replay reaches the frontier just as the profile has moved the current level there, so
+    // the bundle of the level in play gives way to it; the restart has to ask for that bundle again.
+    [Fact]
+    public void ARestartFetchesTheReplayedLevelAgainWhenAPreloadHasTakenItsPlace()
+    {
+        var ahead = new TaskCompletionSource();
+        _install.AtLevel(8).Play(
+            player =>
+            {
+                player.EnterLobby();
+                player.SelectLevel(7);
+                player.WaitForChoice();
+                SendProfile(frontier: 8);
+                ahead.SetResult();
+                player.Until(() => BundleHolder.Instance.CheckCurrentLevelLoaded());
+
+                player.FailSecondStage();
+                player.Tap("PopupFail/Restart");
+                player.WaitForChoice();
+                Assert.Equal(("LoadableLevel7", "7"), (LevelController.LoadedSceneName, player.TextOf("CurrentLevel")));
+            },
+            before: player => player.Intercept = async (context, next) =>
+            {
+                if (context.Request.Path.Value?.EndsWith("/level8") == true)
+                    await ahead.Task;
+                await next(context);
+            });
+    }
+
     [Fact]
     public void AWinFarBehindARestoredFrontierOpensNothing() => _install.Play(player =>
     {
