@@ -66,10 +66,7 @@ public class HeistTests
         using var install = WithOpenHeist();
         install.Play(player =>
         {
-            player.EnterLobby();
-            player.Until(() => AdController.RewardedVideoIsReady);
-            player.Tap("Lobby/Heist");
-            player.Tap("PopupRobbery/Chest1");
+            OpenTheFreeChestWithAnAdvertReady(player);
             if (!duringAdvert) return;
             player.Tap("PopupRobbery/Chest2");
             player.WaitFor("HouseAdvert");
@@ -92,10 +89,7 @@ public class HeistTests
         using var install = WithOpenHeist();
         install.Play(player =>
         {
-            player.EnterLobby();
-            player.Until(() => AdController.RewardedVideoIsReady);
-            player.Tap("Lobby/Heist");
-            player.Tap("PopupRobbery/Chest1");
+            OpenTheFreeChestWithAnAdvertReady(player);
             player.Tap("PopupRobbery/Chest2");
             player.Tap("HouseAdvert/Close");
             player.Until(() => AdController.RewardedVideoIsReady);
@@ -207,6 +201,15 @@ public class HeistTests
         ];
         Assert.All(cases, example => Assert.Equal(example.Text, HeistCountdown.Text(TimeSpan.Parse(example.Left))));
     }, language: "ru");
+
+    // The free chest first, so that the chests after it are opened by adverts.
+    private static void OpenTheFreeChestWithAnAdvertReady(Player player)
+    {
+        player.EnterLobby();
+        player.Until(() => AdController.RewardedVideoIsReady);
+        player.Tap("Lobby/Heist");
+        player.Tap("PopupRobbery/Chest1");
+    }
 
     private static Install WithOpenHeist() => Returning(level: 15).WithPreferences(("live_heistTS", 1));
 }

@@ -223,12 +223,10 @@ public class ProfileSyncTests
     {
         using var shared = new SharedBackend();
         using var install = AccountAtTenOnTwelveLevels(shared);
-        var (requests, shortened) = (new StrongBox<int>(), new TaskCompletionSource());
         var backend = shared.Backend;
 
-        install.Play(player =>
+        PlayLevelTenAsTheCatalogueShortens(install, (player, coins, streak) =>
         {
-            var (coins, streak) = StartLevelTenAndShortenTheCatalogue(player, requests, shortened);
             player.WinLevel();
             if (replayed)
             {
@@ -249,8 +247,7 @@ public class ProfileSyncTests
             player.LeaveWinPopup();
             player.WaitFor(LevelEnder.COMING_SOON_POPUP_NAME);
             Assert.Equal((5, 5), (GameState.Instance.LastOpenedLevel, GameState.Instance.CurrentLevel));
-        },
-        before: player => player.Intercept = ShrinkingTo4(requests, shortened.Task));
+        });
 
         shared.BeDownFor(install).Play(player =>
         {
@@ -269,12 +266,10 @@ public class ProfileSyncTests
     {
         using var shared = new SharedBackend();
         using var install = AccountAtTenOnTwelveLevels(shared);
-        var (requests, shortened) = (new StrongBox<int>(), new TaskCompletionSource());
         var backend = shared.Backend;
 
-        install.Play(player =>
+        PlayLevelTenAsTheCatalogueShortens(install, (player, coins, streak) =>
         {
-            var (coins, streak) = StartLevelTenAndShortenTheCatalogue(player, requests, shortened);
             player.FailSecondStage();
             player.Tap("PopupFail/Restart");
             player.WaitForChoice();
@@ -291,8 +286,7 @@ public class ProfileSyncTests
             player.Reach("Lobby/Play");
             PlayLeadsToComingSoon(player);
             player.WaitForServer(backend, ("lastOpenedLevel", 10));
-        },
-        before: player => player.Intercept = ShrinkingTo4(requests, shortened.Task));
+        });
     }
 
     [Fact]
@@ -492,25 +486,29 @@ public class ProfileSyncTests
         return install;
     }
 
-    /// <summary>The first request for the catalogue is answered whole; the second comes short, four levels, once released.</summary>
-    static Func<HttpContext, RequestDelegate, Task> ShrinkingTo4(StrongBox<int> requests, Task shortened) =>
-        CatalogueSetup.Shrinking(TwelveLevels, CatalogueSetup.Catalogue(2, 1, 1, 1, 1), requests, shortened);
-
-    /// <summary>Starts level 10 as the frontier and lets the short catalogue arrive while it is played.</summary>
-    /// <returns>The coins and the prize streak before the level.</returns>
-    static (int Coins, int Streak) StartLevelTenAndShortenTheCatalogue(
-        Player player, StrongBox<int> requests, TaskCompletionSource shortened)
+    /// <summary>
+    /// Plays level 10 as the frontier while the catalogue comes short: the first request for it is answered whole, the
+    /// second with four levels once the level is under way. The rest of the play gets the coins and the prize streak
+    /// from before the level.
+    /// </summary>
+    static void PlayLevelTenAsTheCatalogueShortens(Install install, Action<Player, int, int> rest)
     {
-        player.WaitForMerge();
-        player.Until(() => requests.Value == 2);
-        Assert.Equal("Level 10", player.TextOf("Play/LevelNumber"));
-        var before = (Currency.Instance.Count, PrizeController.Instance.CompletedLevelsForPrize);
+        var (requests, shortened) = (new StrongBox<int>(), new TaskCompletionSource());
+        install.Play(player =>
+        {
+            player.WaitForMerge();
+            player.Until(() => requests.Value == 2);
+            Assert.Equal("Level 10", player.TextOf("Play/LevelNumber"));
+            var (coins, streak) = (Currency.Instance.Count, PrizeController.Instance.CompletedLevelsForPrize);
 
-        player.Tap("Lobby/Play");
-        player.WaitForChoice();
-        shortened.SetResult();
-        player.Until(() => BundleHolder.LevelCount == 4);
-        return before;
+            player.Tap("Lobby/Play");
+            player.WaitForChoice();
+            shortened.SetResult();
+            player.Until(() => BundleHolder.LevelCount == 4);
+            rest(player, coins, streak);
+        },
+        before: player => player.Intercept =
+            CatalogueSetup.Shrinking(TwelveLevels, CatalogueSetup.Catalogue(2, 1, 1, 1, 1), requests, shortened.Task));
     }
 
     /// <summary>An installation whose account the server holds at the given level.</summary>
